@@ -44,6 +44,9 @@ internal sealed unsafe class Window : IDisposable
     /// <summary>Pixels to one unit of the mouse's coordinates.</summary>
     public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
 
+    /// <summary>How much larger than usual the user has asked for things to be shown.</summary>
+    public float DisplayScale => SDL_GetWindowDisplayScale(Handle);
+
     public float RefreshRate
     {
         get
@@ -65,20 +68,25 @@ internal sealed unsafe class Window : IDisposable
         }
     }
 
-    public void Show() => SDL_ShowWindow(Handle);
-
-    public void SetIcon(Sprite sprite)
+    public void Show(Sprite? icon)
     {
-        using var picture = Picture.Of(sprite, IconPixels / Math.Max(sprite.Size.X, sprite.Size.Y));
-        var surface = SDL_CreateSurfaceFrom(picture.Width, picture.Height, PictureFormat, picture.Pixels, picture.BytesPerRow);
-        SDL_SetWindowIcon(Handle, surface);
-        SDL_DestroySurface(surface);
+        if (icon is not null)
+            SetIcon(icon);
+        SDL_ShowWindow(Handle);
     }
 
     public void Dispose()
     {
         SDL_DestroyWindow(Handle);
         SDL_Quit();
+    }
+
+    private void SetIcon(Sprite sprite)
+    {
+        using var picture = Picture.Of(sprite, IconPixels / Math.Max(sprite.Size.X, sprite.Size.Y));
+        var surface = SDL_CreateSurfaceFrom(picture.Width, picture.Height, PictureFormat, picture.Pixels, picture.BytesPerRow);
+        SDL_SetWindowIcon(Handle, surface);
+        SDL_DestroySurface(surface);
     }
 
     private static void StartVideo(string title)
