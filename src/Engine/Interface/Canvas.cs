@@ -17,7 +17,7 @@ public sealed class Canvas(int order = 0) : Drawable(order)
 
     protected override void OnEnable()
     {
-        if (Owner.Layer == Layer.Interface)
+        if (Owner.Layer == Layer.Interface && Owner.Parent is not Box)
             PointerRouter.Instance.Add(this);
     }
 
