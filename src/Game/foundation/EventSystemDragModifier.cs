@@ -7,7 +7,8 @@ public sealed class EventSystemDragModifier : Component
 
     public float dragThresholdCM = 0.5f;
 
-    public void SetDragThreshold() => Input.DragThreshold = (int)(dragThresholdCM * World.Host.DotsPerInch / inchToCm);
+    public void SetDragThreshold() =>
+        PointerRouter.Instance.DragThreshold = (int)(dragThresholdCM * World.Host.DotsPerInch / inchToCm);
 
     protected override void OnCreate() => SetDragThreshold();
 }
