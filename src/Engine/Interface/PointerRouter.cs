@@ -1,6 +1,6 @@
 namespace MerryPlumPop.Engine;
 
-/// <summary>Gives the pointer and the keys to the interface before the board. Points are in stage units.</summary>
+/// <summary>Gives the pointer to the interface before the board. Points are in stage units.</summary>
 public sealed class PointerRouter : IPointerLayer
 {
     private readonly List<Canvas> canvases = [];
@@ -91,17 +91,7 @@ public sealed class PointerRouter : IPointerLayer
         (scroller, isDragging) = (null, false);
     }
 
-    public void Wheel(Vector2 point, float notches) => Around<ScrollView>(Pick(point))?.Turn(notches);
-
-    public void Type(string text) => Focused?.Type(text);
-
-    /// <summary>True when a text input took the key.</summary>
-    public bool PressKey(Key key)
-    {
-        var input = Focused;
-        input?.Press(key);
-        return input != null;
-    }
+    public void Scroll(Vector2 point, float notches) => Around<ScrollView>(Pick(point))?.Turn(notches);
 
     internal void Add(Canvas canvas)
     {

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace MerryPlumPop.Engine;
 
-/// <summary>One line that the player types into. A click puts the caret in; Enter, Escape or a touch elsewhere takes it out.</summary>
+/// <summary>One line that the player types into. A click puts the caret in; Enter or a touch elsewhere takes it out.</summary>
 public sealed class TextInput : Control, ILaidOut
 {
     private const float Margin = 16;
@@ -69,7 +69,7 @@ public sealed class TextInput : Control, ILaidOut
         line.Offset = new Vector2(MathF.Min(slide, CaretWidth), 0);
     }
 
-    internal void Type(string typed)
+    private void Type(string typed)
     {
         var before = Text;
         for (var letters = StringInfo.GetTextElementEnumerator(typed); letters.MoveNext();)
@@ -82,7 +82,7 @@ public sealed class TextInput : Control, ILaidOut
         Edited(before);
     }
 
-    internal void Press(Key key)
+    private void Press(Key key)
     {
         touchedAt = Clock.UnscaledNow;
         switch (key)
@@ -94,7 +94,7 @@ public sealed class TextInput : Control, ILaidOut
             case Key.Backspace: Erase(Before, Caret); break;
             case Key.Delete: Erase(Caret, After); break;
             case Key.Paste: Type(World.Host.Clipboard); break;
-            case Key.Enter or Key.Back: PointerRouter.Instance.Focused = null; break;
+            case Key.Enter: PointerRouter.Instance.Focused = null; break;
         }
     }
 
@@ -106,6 +106,14 @@ public sealed class TextInput : Control, ILaidOut
     }
 
     protected override void OnCreate() => window.SetParent(Owner);
+
+    protected override void OnFrame()
+    {
+        if (HasCaret && Input.Typed.Length > 0)
+            Type(Input.Typed);
+        for (var i = 0; HasCaret && i < Input.KeysStruck.Count; i++)
+            Press(Input.KeysStruck[i]);
+    }
 
     protected override void OnDisable()
     {

@@ -74,7 +74,7 @@ public static partial class Kit
 
     private sealed class SpringIn() : Entrance(0.32f)
     {
-        protected override void Pose(float progress) => Owner.LocalScale = new Vector2(float.Lerp(0.5f, 1, Ease.OutBack.At(progress)));
+        protected override void Pose(float progress) => Owner.LocalScale = new Vector2(float.Lerp(0.5f, 1, Ease.OutBack(progress)));
     }
 
     private sealed class FadeIn() : Entrance(0.15f)
