@@ -48,12 +48,7 @@ public static class Input
     /// <summary>Where the pointer was last seen, in stage units.</summary>
     public static Vector2 Pointer { get; private set; }
 
-    /// <summary>The keys struck in this frame, in order.</summary>
-    public static IReadOnlyList<Key> KeysStruck => Keys;
-
-    /// <summary>The text typed in this frame.</summary>
-    public static string Typed { get; private set; } = "";
-
+    /// <summary>Whether the key was struck in this frame and no text input took it.</summary>
     public static bool WasStruck(Key key) => Keys.Contains(key);
 
     public static void PointerDown(Vector2 point) => Events.Enqueue(() =>
@@ -82,14 +77,17 @@ public static class Input
 
     public static void Wheel(Vector2 point, float notches) => Events.Enqueue(() => Interface?.Scroll(point, notches));
 
-    public static void Press(Key key) => Events.Enqueue(() => Keys.Add(key));
+    public static void Press(Key key) => Events.Enqueue(() =>
+    {
+        if (!PointerRouter.Instance.PressKey(key))
+            Keys.Add(key);
+    });
 
-    public static void Type(string text) => Events.Enqueue(() => Typed += text);
+    public static void Type(string text) => Events.Enqueue(() => PointerRouter.Instance.Type(text));
 
     internal static void Step()
     {
         Keys.Clear();
-        Typed = "";
         while (Events.TryDequeue(out var happening))
             Log.Guard(happening);
     }

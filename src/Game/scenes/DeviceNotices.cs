@@ -1,0 +1,20 @@
+namespace MerryPlumPop;
+
+/// <summary>Tells the player for a few seconds what the device did, such as where a shared picture went.</summary>
+public sealed class DeviceNotices : Component
+{
+    private const float ShownSeconds = 5;
+
+    protected override void OnEnable() => Services.Device.Noticed += Show;
+
+    protected override void OnDisable() => Services.Device.Noticed -= Show;
+
+    private void Show(DeviceNotice notice)
+    {
+        Owner.DestroyChildren();
+        var words = Kit.Text(notice.Text, Kit.Inked(26) with { WrapWidth = 620 }).Sized(620, 160);
+        var card = Kit.Notice(Kit.Card(690, 210).With(words).At(0, -480));
+        card.SetParent(Owner);
+        Tween.Delay(ShownSeconds, card.Destroy).Unscaled();
+    }
+}

@@ -1,0 +1,89 @@
+namespace MerryPlumPop.Engine.Tests;
+
+public sealed class LifeTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> steps = [];
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ASceneCreatesAllItShowsBeforeAnyFirstFrame()
+    {
+        var hidden = Probed("c").SwitchedOff();
+        Scenes.Register("one", () => [Probed("a").With(hidden), Probed("b")]);
+        Scenes.Register("two", () => []);
+        Scenes.Load("one");
+        host.Step();
+        hidden.SwitchOn();
+        Scenes.Load("two");
+        host.Step();
+        Assert.Equal("+a +b a b +c -a -c -b", string.Join(' ', steps));
+        Assert.False(hidden.IsAlive);
+    }
+
+    [Fact]
+    public void ARoutineStartsInsideItsCallAndEndsByNameOrWithItsObject()
+    {
+        var probe = new Template("t", () => Probed("a")).Spawn(World.Root).Get<Probe>()!;
+        host.Step();
+        steps.Clear();
+        probe.Run("x", Ticks("x"));
+        probe.Run("y", Ticks("y"));
+        probe.StopRoutine("x");
+        host.Run(1);
+        probe.Owner.SwitchOn(false);
+        probe.Owner.SwitchOn();
+        host.Run(3);
+        Assert.Equal(["x", "y", "y"], steps);
+    }
+
+    [Fact]
+    public void AnAnimatorRaisesEachEventOnce()
+    {
+        var clip = new AnimationClip("Go", 0.5f).Event(0, () => steps.Add("start")).Event(0.5f, () => steps.Add("end"));
+        World.Root.Add(new Animator(clip) { FirstState = "Go" });
+        host.Run(2);
+        Assert.Equal(["start", "end"], steps);
+    }
+
+    [Fact]
+    public void ATouchReachesTheBoardOnlyBesideTheInterface()
+    {
+        new SceneObject("piece").With(new Collider(new Vector2(6))).SetParent(World.Root);
+        Canvas.Screen("hud").With(new Box().Sized(100, 100).With(new Image(Sprite.White) { CatchesPointer = true })).SetParent(World.Root);
+        Gestures.TouchEnd += gesture => steps.Add($"{gesture.PickedObject} {gesture.Direction}");
+        host.Click(Vector2.Zero);
+        host.Drag(new Vector2(200, 0), new Vector2(200, 100));
+        Assert.Equal(["piece Up"], steps);
+    }
+
+    [Fact]
+    public void AnExceptionFailsTheStepButNotTheRestOfTheFrame()
+    {
+        Tween.Delay(0, () => throw new InvalidOperationException());
+        Tween.Delay(0, () => steps.Add("went on"));
+        Assert.Throws<AggregateException>(() => host.Step());
+        Assert.Equal(["went on"], steps);
+    }
+
+    private SceneObject Probed(string name) => new SceneObject(name).With(new Probe(name, steps));
+
+    private IEnumerable<Wait> Ticks(string name)
+    {
+        while (true)
+        {
+            steps.Add(name);
+            yield return Wait.Seconds(1);
+        }
+    }
+
+    private sealed class Probe(string name, List<string> steps) : Component
+    {
+        protected override void OnCreate() => steps.Add("+" + name);
+
+        protected override void OnFirstFrame() => steps.Add(name);
+
+        protected override void OnDestroy() => steps.Add("-" + name);
+    }
+}

@@ -1,0 +1,85 @@
+namespace MerryPlumPop.Engine.Tests;
+
+public sealed class TweenTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly SceneObject item = new();
+    private readonly List<string> calls = [];
+
+    public TweenTests() => item.SetParent(World.Root);
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void CallsOfZeroSecondsWaitForTheNextUpdateAndKeepTheirOrder()
+    {
+        Tween.Delay(0, () => Tween.Delay(0, Note("nested")));
+        Tween.Delay(0, Note("a"));
+        Tween.Delay(0, Note("b"));
+        Assert.Empty(calls);
+        host.Step();
+        Assert.Equal(["a", "b"], calls);
+        host.Step();
+        Assert.Equal(["a", "b", "nested"], calls);
+    }
+
+    [Fact]
+    public void TheStartIsReadWhenTheDelayEndsAndTheDefaultEaseIsOutQuad()
+    {
+        item.RotateTo(20, 1).After(1);
+        host.Run(0.5f);
+        item.Rotation = 10;
+        host.Run(1);
+        Assert.Equal(17.5f, item.Rotation, 0.01f);
+    }
+
+    [Fact]
+    public void OnlyACompletingKillRunsTheCompletion()
+    {
+        item.RotateTo(90, 1).Then(Note("completed"));
+        Tween.Kill(item, complete: true);
+        Assert.Equal(90, item.Rotation);
+        Tween.Delay(0.1f, Note("by id")).WithId("id");
+        Tween.Kill("id");
+        item.ScaleTo(2, 1).Then(Note("destroyed"));
+        item.Destroy();
+        host.Run(2);
+        Assert.Equal(["completed"], calls);
+    }
+
+    [Fact]
+    public void ALoopingSequenceMissesNoCallAndStandsStillWhilePaused()
+    {
+        Tween.Sequence().Call(Note("a")).Append(item.RotateBy(10, 0.1f)).Call(Note("b")).Looping(2);
+        Tween.Delay(0.1f, Note("unscaled")).Unscaled();
+        Clock.Scale = 0;
+        host.Run(1);
+        Assert.Equal(["a", "unscaled"], calls);
+        Clock.Scale = 1;
+        host.Run(1);
+        Assert.Equal(["a", "unscaled", "b", "a", "b"], calls);
+        Assert.False(Tween.AnyFinite);
+    }
+
+    [Fact]
+    public void SwingsEndWhereTheyBeganAndAPathAtItsLastPoint()
+    {
+        Func<Tween>[] swings =
+        [
+            () => item.MoveLocalBy(Vector2.One, 0.1f).Looping(2, LoopMode.Yoyo),
+            () => item.PunchPosition(Vector2.One, 0.2f),
+            () => item.Shake(1, 0.2f),
+            () => item.MoveAlong([Vector2.One, Vector2.UnitX, Vector2.Zero], 0.2f, smooth: true),
+        ];
+        foreach (var swing in swings)
+        {
+            swing();
+            host.Step(3);
+            Assert.True(item.LocalPosition.Length() > 0.1f);
+            host.Run(1);
+            Assert.Equal(0, item.LocalPosition.Length(), 0.0001f);
+        }
+    }
+
+    private Action Note(string what) => () => calls.Add(what);
+}
