@@ -43,7 +43,7 @@ internal sealed unsafe class WindowEvents(Window window)
                 Input.PointerMove(OnStage(e.motion.x, e.motion.y));
                 break;
             case SDL_EVENT_MOUSE_WHEEL:
-                Input.Scroll(e.wheel.y);
+                Input.Wheel(OnStage(e.wheel.mouse_x, e.wheel.mouse_y), e.wheel.y);
                 break;
             case SDL_EVENT_TEXT_INPUT:
                 Input.Type(e.text.GetText() ?? "");
