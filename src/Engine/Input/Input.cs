@@ -48,7 +48,12 @@ public static class Input
     /// <summary>Where the pointer was last seen, in stage units.</summary>
     public static Vector2 Pointer { get; private set; }
 
-    /// <summary>Whether the key was struck in this frame and no text input took it.</summary>
+    /// <summary>The keys struck in this frame, in order.</summary>
+    public static IReadOnlyList<Key> KeysStruck => Keys;
+
+    /// <summary>The text typed in this frame.</summary>
+    public static string Typed { get; private set; } = "";
+
     public static bool WasStruck(Key key) => Keys.Contains(key);
 
     public static void PointerDown(Vector2 point) => Events.Enqueue(() =>
@@ -77,17 +82,14 @@ public static class Input
 
     public static void Wheel(Vector2 point, float notches) => Events.Enqueue(() => Interface?.Scroll(point, notches));
 
-    public static void Press(Key key) => Events.Enqueue(() =>
-    {
-        if (!PointerRouter.Instance.PressKey(key))
-            Keys.Add(key);
-    });
+    public static void Press(Key key) => Events.Enqueue(() => Keys.Add(key));
 
-    public static void Type(string text) => Events.Enqueue(() => PointerRouter.Instance.Type(text));
+    public static void Type(string text) => Events.Enqueue(() => Typed += text);
 
     internal static void Step()
     {
         Keys.Clear();
+        Typed = "";
         while (Events.TryDequeue(out var happening))
             Log.Guard(happening);
     }
