@@ -4,7 +4,7 @@ namespace MerryPlumPop;
 public sealed class MissionObject : Component
 {
     public int m_missionId;
-    public Picture? m_imageMission;
+    public Image? m_imageMission;
     public Label? m_textMissionCount;
     public SceneObject? m_missionChecker;
 
@@ -12,8 +12,8 @@ public sealed class MissionObject : Component
     {
         m_missionId = id;
         m_imageMission?.Sprite = sprite;
-        if (m_imageMission != null && sprite != null)
-            m_imageMission.Size = m_imageMission.Size.X * new Vector2(1, sprite.Size.Y / sprite.Size.X);
+        if (m_imageMission?.Owner is Box icon && sprite != null)
+            icon.Size = icon.Size.X * new Vector2(1, sprite.Size.Y / sprite.Size.X);
         m_textMissionCount?.Text = $"{count}";
     }
 

@@ -21,7 +21,7 @@ public sealed class BigBoxObjects : Component
     public bool m_isBook;
     public bool m_isBigBomb;
     public List<SpriteView> m_renderers = [];
-    public Gauge? m_inBigBomb;
+    public Image? m_inBigBomb;
 
     public void Init(int count, int index)
     {

@@ -20,6 +20,8 @@ public partial class Block
         Show(m_pattern, BoardArt.Picture($"block_{index}_pattern"));
         Show(m_top, BoardArt.Picture($"block_{index}_top"));
         DestroySpecialPrefab();
+        if (IsChangeBlock())
+            ShowRingColor();
     }
 
     /// <summary>With <paramref name="doParticle"/> the colour changes a moment later, behind a splash of it.</summary>
