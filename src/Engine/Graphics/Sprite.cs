@@ -12,20 +12,20 @@ public readonly record struct SpriteSlice(float Left, float Top, float Right, fl
 }
 
 /// <summary>A picture. Only its measurements are known until something draws it.</summary>
-public sealed class Sprite
+public sealed class Sprite : IArtwork
 {
     /// <summary>Stage units to one world unit: a cell of the board is 80 wide in one and 0.68 in the other.</summary>
     public const float PixelsPerUnit = 80 / 0.68f;
 
     private static readonly Vector2 Centre = new(0.5f);
 
-    private readonly Action<SKCanvas> _draw;
+    private readonly Action<SKCanvas> draw;
 
     private Sprite(string name, Vector2 size, Action<SKCanvas> draw)
     {
         Name = name;
         Size = size;
-        _draw = draw;
+        this.draw = draw;
     }
 
     /// <summary>A plain square, to be tinted and stretched.</summary>
@@ -73,8 +73,9 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>Draws from (0, 0) to <see cref="Size"/>, y down. Safe on any thread.</summary>
-    internal void Draw(SKCanvas canvas) => _draw(canvas);
+    Vector2 IArtwork.Extent => Size;
+
+    void IArtwork.Draw(SKCanvas canvas) => draw(canvas);
 
     public override string ToString() => Name;
 

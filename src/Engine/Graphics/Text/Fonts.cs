@@ -52,10 +52,10 @@ public static class Fonts
 /// <summary>A typeface with its shaper.</summary>
 internal sealed class Face(SKTypeface typeface)
 {
-    private readonly SKShaper _shaper = new(typeface);
-    private readonly SKFont _probe = new(typeface);
+    private readonly SKShaper shaper = new(typeface);
+    private readonly SKFont probe = new(typeface);
 
-    public bool Has(Rune letter) => _probe.ContainsGlyph(letter.Value);
+    public bool Has(Rune letter) => probe.ContainsGlyph(letter.Value);
 
     /// <summary>Unhinted, so that text measures the same at every pixel density.</summary>
     public SKFont AtSize(float size) => new(typeface, size) { Subpixel = true, Hinting = SKFontHinting.None, LinearMetrics = true };
@@ -67,6 +67,6 @@ internal sealed class Face(SKTypeface typeface)
         using var buffer = new HarfBuzzSharp.Buffer();
         buffer.AddUtf16(text);
         buffer.GuessSegmentProperties();
-        return _shaper.Shape(buffer, font);
+        return shaper.Shape(buffer, font);
     }
 }

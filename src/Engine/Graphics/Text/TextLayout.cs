@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace MerryPlumPop.Engine;
 
 /// <summary>Text that has been shaped and broken into lines. Lengths are in stage units.</summary>
-public sealed class TextLayout
+public sealed class TextLayout : IArtwork
 {
     private const int CacheLimit = 2048;
 
@@ -13,7 +13,7 @@ public sealed class TextLayout
 
     private static readonly Dictionary<(string, TextStyle), TextLayout> Cache = [];
 
-    private readonly List<TextLine> _lines = [];
+    private readonly List<TextLine> lines = [];
 
     private TextLayout(string source, TextStyle style)
     {
@@ -22,7 +22,7 @@ public sealed class TextLayout
         Style = style;
         foreach (var paragraph in Text.AsSpan().Split('\n'))
             AddParagraph(text, paragraph.Start.Value, paragraph.End.Value);
-        Size = new Vector2(_lines.Max(line => line.Width), _lines.Count * style.LineHeight);
+        Size = new Vector2(lines.Max(line => line.Width), lines.Count * style.LineHeight);
     }
 
     /// <summary>The text without its tags. Caret indices count in this.</summary>
@@ -33,7 +33,7 @@ public sealed class TextLayout
     /// <summary>The widest line by the height of all lines. The outline and the lip reach beyond it.</summary>
     public Vector2 Size { get; }
 
-    public int LineCount => _lines.Count;
+    public int LineCount => lines.Count;
 
     /// <summary>How far ink may reach beyond <see cref="Size"/> on every side.</summary>
     public float Margin => Style.OutlineWidth + Style.Lip + Style.Size * 0.15f;
@@ -50,23 +50,27 @@ public sealed class TextLayout
     /// <summary>Where the caret stands before a character: x from the block's left, y down from its top to the line's top.</summary>
     public Vector2 CaretOffset(int index)
     {
-        var row = Math.Max(0, _lines.FindLastIndex(line => line.Start <= index));
-        return new Vector2(Indent(_lines[row]) + _lines[row].OffsetOf(index), row * Style.LineHeight);
+        var row = Math.Max(0, lines.FindLastIndex(line => line.Start <= index));
+        return new Vector2(Indent(lines[row]) + lines[row].OffsetOf(index), row * Style.LineHeight);
     }
 
     /// <summary>The caret index nearest to a point, measured as <see cref="CaretOffset"/> measures.</summary>
     public int CaretAt(Vector2 offset)
     {
-        var line = _lines[Math.Clamp((int)(offset.Y / Style.LineHeight), 0, _lines.Count - 1)];
+        var line = lines[Math.Clamp((int)(offset.Y / Style.LineHeight), 0, lines.Count - 1)];
         return StringInfo.ParseCombiningCharacters(Text[line.Start..line.End])
             .Select(index => line.Start + index)
             .Append(line.End)
             .MinBy(index => Math.Abs(Indent(line) + line.OffsetOf(index) - offset.X));
     }
 
-    /// <summary>Draws the block from (0, 0) to <see cref="Size"/>, y down.</summary>
-    internal void Draw(SKCanvas canvas)
+    public override string ToString() => Text;
+
+    Vector2 IArtwork.Extent => Size + new Vector2(Margin * 2);
+
+    void IArtwork.Draw(SKCanvas canvas)
     {
+        canvas.Translate(Margin, Margin);
         using var outline = new SKPaint
         {
             IsAntialias = true,
@@ -87,7 +91,7 @@ public sealed class TextLayout
         using var fill = new SKPaint { IsAntialias = true };
         using var builder = new SKTextBlobBuilder();
         var baseline = Style.LineHeight / 2 + Style.Size * BaselineDrop + drop;
-        foreach (var line in _lines)
+        foreach (var line in lines)
         {
             foreach (var run in line.Runs.Where(run => run.Glyphs.Length > 0))
             {
@@ -113,13 +117,13 @@ public sealed class TextLayout
         var whole = new TextLine(text, start, end, Style);
         if (Style.WrapWidth <= 0 || whole.Width <= Style.WrapWidth)
         {
-            _lines.Add(whole);
+            lines.Add(whole);
             return;
         }
         while (start < end)
         {
             var next = NextBreak(whole, start);
-            _lines.Add(new TextLine(text, start, start + Text.AsSpan(start..next).TrimEnd(' ').Length, Style));
+            lines.Add(new TextLine(text, start, start + Text.AsSpan(start..next).TrimEnd(' ').Length, Style));
             start = next;
         }
     }

@@ -9,13 +9,13 @@ internal sealed record GlyphRun(Face Face, SKColor Color, ushort[] Glyphs, SKPoi
 /// <summary>A stretch of text shaped as one line.</summary>
 internal sealed class TextLine
 {
-    private readonly float[] _offsets;
+    private readonly float[] offsets;
 
     public TextLine(ColoredText text, int start, int end, TextStyle style)
     {
         Start = start;
         End = end;
-        _offsets = new float[end - start + 1];
+        offsets = new float[end - start + 1];
         for (var from = start; from < end;)
         {
             var (face, to) = NextRun(text, from, style.Weight);
@@ -33,7 +33,7 @@ internal sealed class TextLine
     public List<GlyphRun> Runs { get; } = [];
 
     /// <summary>The distance from the line's left end to the character at this index of the whole text.</summary>
-    public float OffsetOf(int index) => _offsets[Math.Clamp(index, Start, End) - Start];
+    public float OffsetOf(int index) => offsets[Math.Clamp(index, Start, End) - Start];
 
     private (Face Face, int End) NextRun(ColoredText text, int from, FontWeight weight)
     {
@@ -58,13 +58,13 @@ internal sealed class TextLine
         var points = Array.ConvertAll(shaped.Points, point => new SKPoint(point.X + Width, point.Y));
         Runs.Add(new GlyphRun(face, text.Colors[from], Array.ConvertAll(shaped.Codepoints, glyph => (ushort)glyph), points));
 
-        var offsets = _offsets.AsSpan(from - Start, to - from + 1);
+        var ofRun = offsets.AsSpan(from - Start, to - from + 1);
         for (var glyph = points.Length - 1; glyph >= 0; glyph--)
-            offsets[(int)shaped.Clusters[glyph]] = points[glyph].X;
-        offsets[^1] = Width += shaped.Width;
+            ofRun[(int)shaped.Clusters[glyph]] = points[glyph].X;
+        ofRun[^1] = Width += shaped.Width;
 
         // Characters inside a ligature have no glyph of their own.
-        for (var i = 1; i < offsets.Length; i++)
-            offsets[i] = Math.Max(offsets[i], offsets[i - 1]);
+        for (var i = 1; i < ofRun.Length; i++)
+            ofRun[i] = Math.Max(ofRun[i], ofRun[i - 1]);
     }
 }
