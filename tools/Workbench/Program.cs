@@ -1,4 +1,6 @@
 using System.CommandLine;
+using MerryPlumPop.Workbench;
 
 var workbench = new RootCommand("The developers' program for Merry Plum Pop.");
+workbench.Add(SoundsCommand.Create());
 return workbench.Parse(args).Invoke();
