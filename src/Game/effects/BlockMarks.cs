@@ -23,4 +23,12 @@ internal static class BlockMarks
         !(piece.m_isStarBreak || piece.m_isReadyFirstMove || piece.m_willBreak || piece.m_isMoving || piece.m_isReadyMakeItem);
 
     public static void Release(this Block piece) => piece.m_willBreak = piece.m_isMoving = false;
+
+    /// <summary>Draws the piece that many sorting steps further up.</summary>
+    public static void Lift(this Block piece, int steps)
+    {
+        piece.m_renderer.Order += steps;
+        piece.m_pattern.Order += steps;
+        piece.m_top.Order += steps;
+    }
 }

@@ -8,6 +8,9 @@ public partial class PuzzleManager
     private const int PointsPerComboStep = 10;
     private const float RepaintSeconds = 0.2f;
 
+    /// <summary>A delayed call runs later in its frame than the settle loop, which must still see what it did.</summary>
+    private const float LandingSlack = 0.02f;
+
     private double m_effectsEndAt = double.MinValue;
 
     /// <summary>A hit, a flight or a goal event is still to come, so the board is not at rest even if no piece is marked.</summary>
@@ -83,7 +86,7 @@ public partial class PuzzleManager
     private void BlastHit(Vector2 pos, float delay, int comboCount = 0) =>
         DeleteItemBlockFunc(pos, checkStar: true, delay, isItemBreak: true, noCheckSidBlock: false, comboCount);
 
-    private void ExpectEffect(float delay) => m_effectsEndAt = Math.Max(m_effectsEndAt, Clock.Now + delay);
+    private void ExpectEffect(float delay) => m_effectsEndAt = Math.Max(m_effectsEndAt, Clock.Now + delay + LandingSlack);
 
     private static bool Survives(Block piece, bool checkStar) =>
         piece.m_blockType == BlockType.Escape ? !piece.m_isEscapeAnyWhere : checkStar && piece.m_blockType == BlockType.Star;

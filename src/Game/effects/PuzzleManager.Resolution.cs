@@ -4,7 +4,7 @@ namespace MerryPlumPop;
 public partial class PuzzleManager
 {
     private const float SpecialSettleSeconds = 0.1f;
-    private const int GatheringOrder = 102;
+    private const int GatheringLift = 50;
 
     /// <summary>Fires, merges or breaks every marked piece. Returns the seconds to wait before anything may fall.</summary>
     public float DeleteBlocks(bool isFirst)
@@ -64,6 +64,7 @@ public partial class PuzzleManager
     private void MakeSpecial(Block tapped)
     {
         var pos = tapped.m_curPos;
+        tapped.Lift(GatheringLift);
         foreach (var member in tapped.m_makeItems)
         {
             if (member.IsAlive && member != tapped)
@@ -98,8 +99,7 @@ public partial class PuzzleManager
         member.m_isItemBreak = false;
         member.m_isMoving = true;
         CheckMissionCount(0, member.m_blockIndex, pos, 1, null);
-        tapped.Raise(GatheringOrder);
-        member.Raise(GatheringOrder);
+        member.Lift(GatheringLift);
         member.Owner.MoveLocalTo(ExchangePos(tapped.m_curPos), m_makeItemDuration).Eased(Ease.InBack).Then(() =>
         {
             if (member.m_willReverseTile)
@@ -113,7 +113,7 @@ public partial class PuzzleManager
         if (!special.IsAlive)
             return;
 
-        special.Lower();
+        special.Lift(-GatheringLift);
         special.m_score *= special.m_blockType switch { BlockType.Star => 20, BlockType.Bomb => 10, _ => 5 };
         AwardPoints(special, special.m_score);
         BreakBlock(special.m_curPos);

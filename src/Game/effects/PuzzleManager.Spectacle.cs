@@ -12,8 +12,6 @@ public partial class PuzzleManager
 
     private static readonly float[] s_shakeHeights = [0.2f, 0, -0.2f, 0];
 
-    private Tween? m_cameraPulse;
-
     /// <summary>After a delay, shows a special's effect on its cell with the sound of its kind. The effect removes itself.</summary>
     public void UseItem(Template? template, Vector2 pos, float delay, Action<SceneObject>? done)
     {
@@ -33,7 +31,7 @@ public partial class PuzzleManager
                 BlockType.Star or BlockType.BigStar => FxManager.Instance.m_showStar,
                 _ => null,
             });
-            var effect = SpawnOnCell(template, pos);
+            var effect = template.Spawn(m_particleParent, ExchangePos(pos));
             done?.Invoke(effect);
         });
     }
@@ -57,15 +55,6 @@ public partial class PuzzleManager
 
     private static void PlayEffectSound(Sound? clip) => FxManager.Instance.PlayFx(clip, 1, 0);
 
-    /// <summary>An effect that asks to lie over the interface is placed where that camera sees the cell.</summary>
-    private SceneObject SpawnOnCell(Template template, Vector2 pos)
-    {
-        var effect = template.Build();
-        effect.LocalPosition = ExchangePos(pos) - (effect.Layer == Layer.Interface ? m_mapPos[BoardIndex] : Vector2.Zero);
-        effect.SetParent(m_particleParent);
-        return effect;
-    }
-
     /// <summary>A piece that is only a picture: it stands in no cell and takes no tap.</summary>
     private Block SpawnStandIn(Vector2 cell)
     {
@@ -77,8 +66,8 @@ public partial class PuzzleManager
 
     private void PulseCamera(float delay)
     {
-        m_cameraPulse?.Complete();
-        m_cameraPulse = m_mainCamera.SizeTo(m_mainCamera.Size + CameraPulse, CameraPulseSeconds).After(delay).Looping(2, LoopMode.Yoyo);
+        Tween.Complete(m_mainCamera);
+        m_mainCamera.SizeTo(m_mainCamera.Size + CameraPulse, CameraPulseSeconds).After(delay).Looping(2, LoopMode.Yoyo);
     }
 
     private void ShowStar(Block star, float end)
