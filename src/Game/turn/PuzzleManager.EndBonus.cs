@@ -58,7 +58,7 @@ public partial class PuzzleManager
         if (!piece.IsAlive)
             return;
         m_getScore += BonusMovePoints;
-        SetScore();
+        SetScore(piece.Owner.Position, BonusMovePoints, Color.White);
         if (MovesLeft <= 0)
             return;
         Mission.IncreaseMoveCount();

@@ -60,7 +60,7 @@ public partial class PuzzleManager
     {
         var user = Static.Instance;
         var level = user.s_currentLevel;
-        var held = user.s_levelStars[level - 1];
+        var held = user.s_levelStars.ElementAtOrDefault(level - 1);
 
         popup.m_textLevel.Text = string.Format(CultureInfo.InvariantCulture, Localization.Text("UI_Level"), level);
         popup.m_textScore.Text = m_getScore.ToString(CultureInfo.InvariantCulture);
