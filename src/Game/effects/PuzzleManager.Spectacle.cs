@@ -40,7 +40,8 @@ public partial class PuzzleManager
     {
         for (int i = 0; i < s_shakeHeights.Length; i++)
         {
-            var step = Owner.MoveLocalTo(Owner.LocalPosition with { Y = s_shakeHeights[i] }, ShakeStepSeconds).After(delay + ShakeStepSeconds * i);
+            var step = Owner.MoveLocalTo(Owner.LocalPosition with { Y = s_shakeHeights[i] }, ShakeStepSeconds)
+                .After(delay + ShakeStepSeconds * i);
             if (done != null && i == s_shakeHeights.Length - 1)
                 step.Then(done);
         }
