@@ -49,7 +49,7 @@ public partial class PuzzleManager
             checker.CheckLimits(level);
             if (toPlay)
                 checker.CheckPlayable(level);
-            return MoveCorrection.AppliesIn(VTNative.GetCountryCode())
+            return MoveCorrection.AppliesIn(VTNative.Instance.UserLocaleCountryCode)
                 ? MoveCorrection.Apply(level, Static.Instance.s_currentLevel, scene.m_moveModifiedList)
                 : level;
         }
