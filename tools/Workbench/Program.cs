@@ -1,4 +1,9 @@
 using System.CommandLine;
+using MerryPlumPop.Workbench;
 
 var workbench = new RootCommand("The developers' program for Merry Plum Pop.");
+workbench.Add(SoundsCommand.Create());
+workbench.Add(LevelsCommand.Create());
+workbench.Add(PlayCommand.Create());
+workbench.Add(SurveyCommand.Create());
 return workbench.Parse(args).Invoke();

@@ -1,0 +1,82 @@
+using static SDL.SDL3;
+
+namespace MerryPlumPop.Desktop;
+
+/// <summary>Runs the world in a window, on the real clock.</summary>
+internal sealed class DesktopHost(Window window, string dataFolder, LogFile log) : Host
+{
+    private const float PlainDotsPerInch = 96;
+
+    private readonly Speakers speakers = new(log);
+    private Vector2 windowSize = window.PixelSize;
+
+    public override string DataFolder => dataFolder;
+
+    /// <summary>Read once a frame, so that layout and drawing agree while the window is being resized.</summary>
+    public override Vector2 WindowSize => windowSize;
+
+    public override TimeProvider Time => TimeProvider.System;
+
+    public override float DotsPerInch => PlainDotsPerInch * window.DisplayScale;
+
+    public override string Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    public override bool WantsText
+    {
+        get => window.TakesText;
+        set => window.TakesText = value;
+    }
+
+    public override IVoice? Play(Sound sound, float volume, bool loop) => speakers.Play(sound, volume, loop);
+
+    public override void Write(LogLevel level, string message) => log.Write(level, message);
+
+    /// <summary>Opens the world, starts the game in it, and returns when the window is closed or the game quits.</summary>
+    public void Run(Action startGame)
+    {
+        using var device = new SdlDevice(window);
+        using var painter = new DevicePainter(device, useWorkers: true);
+        World.Open(this, Random.Shared.Next());
+        Log.Info($"Drawing with {device.Name} at {windowSize.X} x {windowSize.Y}.");
+        try
+        {
+            startGame();
+            painter.Prepare(Sprites.All);
+            window.Show(Sprites.Find("plum_happy"));
+            RunFrames(device, painter);
+        }
+        finally
+        {
+            World.Close();
+            speakers.Dispose();
+        }
+    }
+
+    private void RunFrames(SdlDevice device, DevicePainter painter)
+    {
+        var events = new WindowEvents(window);
+        var pacer = new FramePacer();
+        while (!World.IsQuitting)
+        {
+            var seconds = pacer.NextFrame(window.RefreshRate);
+            windowSize = window.PixelSize;
+            events.Deliver();
+            speakers.Update(events.IsMinimised);
+            if (events.IsMinimised)
+            {
+                WindowEvents.WaitForOne();
+                continue;
+            }
+
+            World.Update(seconds);
+            device.Clear();
+            painter.PaintWorld(windowSize);
+            device.Present();
+            World.EndFrame();
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Text.Json;
+
+namespace MerryPlumPop.Engine;
+
+/// <summary>
+/// The preferences on disk. A save replaces the file whole or not at all and keeps the one before it as the good copy.
+/// A file that cannot be read is moved aside for a person to look at, never written over.
+/// </summary>
+internal sealed class PreferenceFile(string folder)
+{
+    private readonly string path = Path.Combine(folder, "preferences.json");
+    private readonly string goodCopyPath = Path.Combine(folder, "preferences.good.json");
+    private readonly string draftPath = Path.Combine(folder, "preferences.draft.json");
+    private readonly List<string> damagedPaths = [];
+
+    /// <summary>Every value is an <see cref="int"/> or a <see cref="string"/>.</summary>
+    public Dictionary<string, object> Load()
+    {
+        var values = Read(path) ?? Read(goodCopyPath) ?? [];
+        Attempt("set a damaged file aside", SetDamagedFilesAside);
+        return values;
+    }
+
+    public bool TrySave(Dictionary<string, object> values) => Attempt("save", () =>
+    {
+        SetDamagedFilesAside();
+        Directory.CreateDirectory(folder);
+        WriteDraft(values);
+        if (File.Exists(path))
+            File.Replace(draftPath, path, goodCopyPath);
+        else
+            File.Move(draftPath, path);
+    });
+
+    private Dictionary<string, object>? Read(string file)
+    {
+        if (!File.Exists(file))
+            return null;
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(file));
+            var values = new Dictionary<string, object>();
+            foreach (var entry in document.RootElement.EnumerateObject())
+                values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetInt32();
+            return values;
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException || IsDiskError(error))
+        {
+            Log.Error($"{Path.GetFileName(file)} is damaged and will be set aside: {error.Message}");
+            damagedPaths.Add(file);
+            return null;
+        }
+    }
+
+    private void WriteDraft(Dictionary<string, object> values)
+    {
+        using var stream = File.Create(draftPath);
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                if (value is int number)
+                    writer.WriteNumber(key, number);
+                else
+                    writer.WriteString(key, (string)value);
+            }
+            writer.WriteEndObject();
+        }
+
+        // Without this a power cut could leave the rename on disk but not the contents.
+        stream.Flush(flushToDisk: true);
+    }
+
+    private void SetDamagedFilesAside()
+    {
+        while (damagedPaths.Count > 0)
+        {
+            if (File.Exists(damagedPaths[0]))
+                File.Move(damagedPaths[0], UnusedDamagedPath());
+            damagedPaths.RemoveAt(0);
+        }
+    }
+
+    private string UnusedDamagedPath()
+    {
+        for (var number = 1; ; number++)
+        {
+            var candidate = Path.Combine(folder, $"preferences.damaged-{number}.json");
+            if (!Path.Exists(candidate))
+                return candidate;
+        }
+    }
+
+    private static bool Attempt(string what, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception error) when (IsDiskError(error))
+        {
+            Log.Error($"Preferences: could not {what}, and will try again at the next flush: {error.Message}");
+            return false;
+        }
+    }
+
+    private static bool IsDiskError(Exception error) => error is IOException or UnauthorizedAccessException;
+}

@@ -1,0 +1,53 @@
+namespace MerryPlumPop.Engine;
+
+/// <summary>
+/// The player's saved integers and texts. They are read from the host's data folder on first use; changes stay in
+/// memory until <see cref="Flush"/>, a pause or the end of the game.
+/// </summary>
+public static class Preferences
+{
+    private static Store? store;
+
+    static Preferences() => World.OnReset(() => store = null);
+
+    private static Store Opened => store ??= Open();
+
+    public static int GetInt(string key, int absent = 0) => Opened.Values.GetValueOrDefault(key) is int value ? value : absent;
+
+    public static string GetText(string key, string absent = "") => Opened.Values.GetValueOrDefault(key) as string ?? absent;
+
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    public static void SetText(string key, string value) => Set(key, value);
+
+    /// <summary>Writes what has changed. If the disk refuses, the changes are kept for the next flush.</summary>
+    public static void Flush()
+    {
+        if (store is { HasChanges: true })
+            store.HasChanges = !store.File.TrySave(store.Values);
+    }
+
+    private static Store Open()
+    {
+        World.Suspending += Flush;
+        return new Store(new PreferenceFile(World.Host.DataFolder));
+    }
+
+    private static void Set(string key, object value)
+    {
+        if (value.Equals(Opened.Values.GetValueOrDefault(key)))
+            return;
+
+        Opened.Values[key] = value;
+        Opened.HasChanges = true;
+    }
+
+    private sealed class Store(PreferenceFile file)
+    {
+        public PreferenceFile File { get; } = file;
+
+        public Dictionary<string, object> Values { get; } = file.Load();
+
+        public bool HasChanges { get; set; }
+    }
+}

@@ -1,0 +1,8 @@
+namespace MerryPlumPop.Platform;
+
+/// <summary>Takes named events. The analytics service and the attribution service both look like this.</summary>
+public interface IAnalytics
+{
+    /// <param name="parameters">Each value is a text or a number.</param>
+    void Record(string name, params ReadOnlySpan<(string Name, object Value)> parameters);
+}

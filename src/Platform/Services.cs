@@ -1,0 +1,41 @@
+namespace MerryPlumPop.Platform;
+
+/// <summary>The platform's services in this world. Each is the local implementation until another is set.</summary>
+public static class Services
+{
+    private static IDevice? device;
+    private static IRemoteConfig? remoteConfig;
+    private static IAnalytics? analytics;
+    private static IAnalytics? attribution;
+    private static HttpDoor? http;
+
+    static Services() => World.OnReset(() => (device, remoteConfig, analytics, attribution, http) = (null, null, null, null, null));
+
+    public static IDevice Device
+    {
+        get => device ??= new VirtualDevice();
+        set => device = value;
+    }
+
+    public static IRemoteConfig RemoteConfig
+    {
+        get => remoteConfig ??= new FileRemoteConfig(InDataFolder("remote-config.json"), World.Host.Time);
+        set => remoteConfig = value;
+    }
+
+    public static IAnalytics Analytics
+    {
+        get => analytics ??= new EventFile(InDataFolder("analytics.jsonl"), World.Host.Time);
+        set => analytics = value;
+    }
+
+    public static IAnalytics Attribution
+    {
+        get => attribution ??= new EventFile(InDataFolder("attribution.jsonl"), World.Host.Time);
+        set => attribution = value;
+    }
+
+    public static HttpDoor Http => http ??= new HttpDoor();
+
+    private static string InDataFolder(string name) => Path.Combine(World.Host.DataFolder, name);
+}
