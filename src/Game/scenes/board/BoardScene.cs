@@ -10,7 +10,7 @@ public static class BoardScene
     private const int FloorOrder = -10;
     private const int BaseLayerOrder = -5;
     private const int TileLayerOrder = -3;
-    private const int MidLayerOrder = 4;
+    private const int MidLayerOrder = 25;
     private const int PieceOrder = 10;
     private const int OverlayOrder = 20;
     private const int GiftOrder = 210;
