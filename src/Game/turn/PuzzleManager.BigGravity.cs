@@ -137,7 +137,7 @@ public partial class PuzzleManager
         var parts = m_bigBlockChecker.FindAll(entry => entry.m_baseNum == number).ConvertAll(entry => BlockAt(entry.m_pos)!);
         CountGoalExit(leader.m_obstacle.m_obstacleId, origin);
         leader.m_isMoving = true;
-        After(GoalExitTime, () =>
+        AfterDelay(GoalExitTime, () =>
         {
             parts.ForEach(RemoveFromBoard);
             m_bigBlockChecker.RemoveAll(entry => entry.m_baseNum == number);

@@ -121,11 +121,11 @@ public partial class PuzzleManager
         StopHints();
         SwingHammerOver(piece);
         SpendBooster(type);
-        After(BoosterSwingTime, () =>
+        AfterDelay(BoosterSwingTime, () =>
         {
             ShakeScreen(0, null);
             m_isUsingItem = false;
-            After(CheckItem(piece.m_curPos, 0), StartMovingBlock);
+            AfterDelay(CheckItem(piece.m_curPos, 0), StartMovingBlock);
         });
     }
 

@@ -36,7 +36,7 @@ public partial class PuzzleManager
         }
 
         BeginMove();
-        After(second == null ? 0 : CombineTime, StartMovingBlock).Unscaled();
+        AfterDelay(second == null ? 0 : CombineTime, StartMovingBlock).Unscaled();
     }
 
     private List<Block> SpecialsTouching(Block tapped)

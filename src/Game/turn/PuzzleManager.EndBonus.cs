@@ -37,7 +37,7 @@ public partial class PuzzleManager
         }
 
         m_comboRate = 0;
-        After(converted * BonusConvertStep, () => FireBonusWave(toFire));
+        AfterDelay(converted * BonusConvertStep, () => FireBonusWave(toFire));
     }
 
     private static void EnlistInBonus(Block piece, List<Block> toFire)
@@ -70,6 +70,6 @@ public partial class PuzzleManager
         var longest = 0f;
         foreach (var piece in toFire)
             longest = MathF.Max(longest, CheckItem(piece.m_curPos, piece.m_deleteDelay));
-        After(longest + BonusWavePause, StartMovingBlock);
+        AfterDelay(longest + BonusWavePause, StartMovingBlock);
     }
 }

@@ -238,7 +238,7 @@ public partial class PuzzleManager
         m_escapeBlocks.Remove(id);
         CountGoalExit(id, piece.m_curPos);
         piece.m_isMoving = true;
-        After(GoalExitTime, () => RemoveFromBoard(piece));
+        AfterDelay(GoalExitTime, () => RemoveFromBoard(piece));
     }
 
     private void CountGoalExit(int id, Vector2 cell)

@@ -22,7 +22,7 @@ public partial class PuzzleManager
         }
 
         // A quick player is already in the middle of a move, whose rest opens play instead.
-        After(BoardChangeTime, () =>
+        AfterDelay(BoardChangeTime, () =>
         {
             if (m_isPlaying && !IsInputLocked)
                 OpenPlay();

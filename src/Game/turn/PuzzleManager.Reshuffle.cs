@@ -49,6 +49,6 @@ public partial class PuzzleManager
             Tween.Kill(piece.Owner);
             piece.Owner.MoveLocalTo(ExchangePos(target), time).Eased(Ease.InBack);
         }
-        After(longest + ShuffleTimePerCell < ShortShuffleTime ? ShortShuffleTime : longest, StartMovingBlock);
+        AfterDelay(longest + ShuffleTimePerCell < ShortShuffleTime ? ShortShuffleTime : longest, StartMovingBlock);
     }
 }

@@ -34,7 +34,7 @@ public partial class PuzzleManager
                 AddNewBlocks(startTiles);
                 MoveBlocks();
             }
-            isMoving = ScanForMovingPieces() || IsAddNewBlock(startTiles);
+            isMoving = ScanForMovingPieces() || IsEffectPending || IsAddNewBlock(startTiles);
             yield return Wait.Seconds(SettleCycleTime);
         }
         while (isMoving);

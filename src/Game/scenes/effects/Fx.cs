@@ -52,7 +52,7 @@ internal static class Fx
         };
 
     /// <summary>Bits that are thrown up and fall.</summary>
-    public static Particles Debris(string picture, Color[] colors, int count, float speed, float delay = 0) =>
+    public static Particles Debris(string picture, Color[]? colors, int count, float speed, float delay = 0) =>
         new(Sprites.Get(picture), DebrisOrder)
         {
             Colors = colors,

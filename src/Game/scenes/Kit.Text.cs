@@ -1,0 +1,40 @@
+namespace MerryPlumPop;
+
+public static partial class Kit
+{
+    public static readonly Color Plum = Color.Hex("#7430b3");
+    public static readonly Color PlumLine = Color.Hex("#4a1a5e");
+    public static readonly Color PinkLine = Color.Hex("#801f55");
+    public static readonly Color Gold = Color.Hex("#ffd83d");
+    public static readonly Color GoldLine = Color.Hex("#8a5200");
+
+    /// <summary>White letters with a dark outline and a lip, for anything but cream.</summary>
+    public static TextStyle Outlined(float size, Color? line = null) =>
+        new(size) { OutlineColor = line ?? PlumLine, OutlineWidth = size * 0.12f, Lip = size * 0.07f };
+
+    /// <summary>Plain dark letters, for cream.</summary>
+    public static TextStyle Inked(float size, Color? ink = null) => new(size) { Color = ink ?? Plum };
+
+    /// <summary>Text as it stands. Give it a width and it shrinks to stay inside.</summary>
+    public static Box Text(string text, TextStyle style, float width = 0) =>
+        new Box("Text").Sized(width, style.LineHeight).With(new Label(text, style));
+
+    /// <summary>A term in the player's language.</summary>
+    public static Box Term(string term, TextStyle style, float width = 0) => Text("", style, width).Named(term).With(new Translated(term));
+
+    /// <summary>The lettering of a ribbon.</summary>
+    public static TextStyle TitleStyle => Outlined(48, PinkLine);
+
+    /// <summary>A sentence or two on a panel.</summary>
+    public static Box Body(string term, int lines = 2, float width = ContentWidth)
+    {
+        var style = Inked(32, PlumLine) with { Weight = FontWeight.Bold };
+        return new Box(term).Sized(width, lines * style.LineHeight).With(new Label("", style) { Wraps = true }, new Translated(term));
+    }
+
+    /// <summary>Looks its term up whenever it is shown, since a scene is built before the language is known.</summary>
+    private sealed class Translated(string term) : Component
+    {
+        protected override void OnEnable() => Owner.Get<Label>()!.Text = Localization.Text(term);
+    }
+}
