@@ -46,6 +46,7 @@ public static class BoardScene
             m_endMovePos = new Vector2(0.1f, 0.1f),
             m_itemTween = Entrances(),
             m_lineDelay = 0.1f,
+            m_line3Delay = 0.4f,
             m_bombDelay = 0.25f,
             m_bigBombDelay = 0.9f,
             m_starDelay = 0.1f,

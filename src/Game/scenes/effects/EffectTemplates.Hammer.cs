@@ -30,7 +30,10 @@ public static partial class EffectTemplates
             Fx.Ring(2.8f, Fx.Cream, 0.35f, HammerStrikes),
             new Figure("booster_hammer", Fx.ActorOrder, HammerSeconds, t => HammerPose(t * HammerSeconds)),
             Fx.Streaks(10, 1.2f, HammerStrikes));
-        return new SceneObject().With(HammerAnimator(), new AnimatorCallback()).With(stage);
+
+        // The picture poses itself; the clip only tells the callback how long the swing takes.
+        var animator = new Animator(new AnimationClip("Hammer", HammerSeconds));
+        return new SceneObject().With(animator, new AnimatorCallback(), new SoundCue("hammer", HammerStrikes)).With(stage);
 
         // It hangs in a canvas, which measures in stage units.
         static void FaceAwayFromEdge(SceneObject swing, float age) =>
