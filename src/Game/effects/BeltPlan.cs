@@ -1,7 +1,7 @@
 namespace MerryPlumPop;
 
 /// <summary>Decides which pieces the belts carry in one step, so that no two end in one cell.</summary>
-internal static class BeltPlan
+public static class BeltPlan
 {
     /// <param name="belts">Every belt cell, in scan order.</param>
     /// <param name="destinations">Where each belt cell hands its piece: the next cell, or the head of its chain.</param>

@@ -67,7 +67,8 @@ public partial class PuzzleManager
 
     private void MoveBelts(List<Vector2> belts)
     {
-        var destinations = belts.ToDictionary(cell => cell, cell => HasBelt(NextOnBelt(cell)) ? NextOnBelt(cell) : CheckFirstBelt(cell));
+        var destinations = belts.ToDictionary(
+            cell => cell, cell => HasBelt(NextOnBelt(cell)) ? NextOnBelt(cell) : CheckFirstBelt(cell));
         var riders = BeltPlan.Riders(belts, destinations, cell => BlockAt(cell) != null, cell => BlockAt(cell)?.IsBig() == false)
             .ConvertAll(cell => BlockAt(cell)!);
 

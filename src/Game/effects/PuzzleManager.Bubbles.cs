@@ -23,7 +23,8 @@ public partial class PuzzleManager
         {
             piece.m_animator.Enabled = false;
             piece.Owner.MoveLocalTo(ExchangePos(pos) + s_mouseOffset, MousePopSeconds).After(MouseStaySeconds).Eased(Ease.InBack);
-            piece.Owner.ScaleTo(Vector2.Zero, MousePopSeconds).After(MouseStaySeconds).Eased(Ease.InBack).Then(() => TakeOffBoard(piece));
+            piece.Owner.ScaleTo(Vector2.Zero, MousePopSeconds).After(MouseStaySeconds).Eased(Ease.InBack)
+                .Then(() => TakeOffBoard(piece));
         }
 
         var mouse = m_mouseObjc.Spawn(TileAt(pos).Owner, s_mouseOffset);
@@ -38,7 +39,8 @@ public partial class PuzzleManager
 
     private void AddBubble(Block piece)
     {
-        var wanted = m_blockObstacles.FindAll(entry => entry.m_isBubble && !Mission.IsOutOfMissionBlock(entry.m_obstacleId, BoardIndex));
+        var wanted = m_blockObstacles.FindAll(
+            entry => entry.m_isBubble && !Mission.IsOutOfMissionBlock(entry.m_obstacleId, BoardIndex));
         if (wanted.Count > 0)
             piece.SetObstacle(wanted[Dice.Rules.Range(0, wanted.Count)], m_blockObsObjc, true, null, false, 0);
     }
@@ -54,7 +56,7 @@ public partial class PuzzleManager
         IsFloorCell(StepTarget(mover))
         && (BlockAt(StepTarget(mover)) is not { } other || !(other.m_isFixed || other.IsMovingBlock() || other.IsBig()));
 
-    /// <summary>All steps are judged on the board as it stands before the first. Of two movers after one cell, the later waits.</summary>
+    /// <summary>Steps are judged before any is made. Of two movers after one cell, the later waits.</summary>
     private void StepMovers(List<Block> movers)
     {
         foreach (var mover in movers.Where(CanStep).DistinctBy(StepTarget).ToList())

@@ -21,7 +21,8 @@ public partial class PuzzleManager
     /// <param name="isItemBreak">The hit is a blast's or a booster's, which no colour lock turns away.</param>
     /// <param name="noCheckSidBlock">No side damage unless the hit is refused.</param>
     /// <param name="comboCount">The hit's place in its chain; each step is worth more points.</param>
-    public void DeleteItemBlockFunc(Vector2 pos, bool checkStar, float delayTime, bool isItemBreak, bool noCheckSidBlock, int comboCount)
+    public void DeleteItemBlockFunc(
+        Vector2 pos, bool checkStar, float delayTime, bool isItemBreak, bool noCheckSidBlock, int comboCount)
     {
         if (BlockAt(pos) is not { } struck)
             return;

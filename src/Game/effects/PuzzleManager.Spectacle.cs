@@ -7,7 +7,6 @@ public partial class PuzzleManager
     private const float CameraPulse = 0.15f;
     private const float CameraPulseSeconds = 0.05f;
     private const float BoltFlightSeconds = 0.2f;
-    private const float StarFinaleSeconds = 0.3f;
     private const int BoltOrder = 200;
 
     private static readonly float[] s_shakeHeights = [0.2f, 0, -0.2f, 0];
@@ -40,7 +39,8 @@ public partial class PuzzleManager
     {
         for (int i = 0; i < s_shakeHeights.Length; i++)
         {
-            var step = Owner.MoveLocalTo(Owner.LocalPosition with { Y = s_shakeHeights[i] }, ShakeStepSeconds).After(delay + ShakeStepSeconds * i);
+            var step = Owner.MoveLocalTo(Owner.LocalPosition with { Y = s_shakeHeights[i] }, ShakeStepSeconds)
+                .After(delay + ShakeStepSeconds * i);
             if (done != null && i == s_shakeHeights.Length - 1)
                 step.Then(done);
         }
@@ -80,8 +80,8 @@ public partial class PuzzleManager
             // A star under a cover is still there afterwards.
             star.m_renderer.Enabled = !star.IsBare();
             effect.Get<StarEffect>()?.SetColor(star.m_starIndex);
-            if (effect.Children is [var body, ..] && body.Get<Animator>() is { } animator)
-                Tween.Delay(end - StarFinaleSeconds, () => animator.Play("StarEffect 2"));
+            if (effect.Get<StarFinale>() is { } finale)
+                Tween.Delay(end, finale.Play);
         });
     }
 

@@ -62,7 +62,8 @@ public partial class PuzzleManager
         return m_bigStarDelay;
     }
 
-    private float StrikeTime(int targetNumber) => m_starDelay + m_starSpreadDuration * targetNumber + m_starLineWait + 2 * m_starLineDuration;
+    private float StrikeTime(int targetNumber) =>
+        m_starDelay + m_starSpreadDuration * targetNumber + m_starLineWait + 2 * m_starLineDuration;
 
     private List<Block> StarTargets(Block star)
     {

@@ -13,6 +13,9 @@ public static class Screenshot
         return Device.Record((int)pixels.X, (int)pixels.Y, () => Painter.PaintWorld(pixels));
     }
 
+    /// <summary>The stage, fitted into a picture of this size.</summary>
+    public static Picture Take(int width, int height) => Device.Record(width, height, () => Painter.PaintWorld(new(width, height)));
+
     public static void Save(string pngPath, float scale = 1)
     {
         using var picture = Take(scale);

@@ -6,8 +6,9 @@ public sealed class LevelChecker(
     int boardSlots, int columns, int rows, int[] specialGoals,
     List<BlockObstacle> blockObstacles, List<TileObstacle> tileObstacles, List<MidTileObstacle> midObstacles)
 {
+    public const int LastColorGoal = 10;
+
     private const int MostColors = 9;
-    private const int LastColorGoal = 10;
     private const int StarCount = 3;
     private const int HighestRatio = 1_000_000;
 

@@ -49,7 +49,7 @@ public partial class PuzzleManager
             checker.CheckLimits(level);
             if (toPlay)
                 checker.CheckPlayable(level);
-            return MoveCorrection.AppliesIn(VTNative.GetCountryCode())
+            return MoveCorrection.AppliesIn(VTNative.Instance.UserLocaleCountryCode)
                 ? MoveCorrection.Apply(level, Static.Instance.s_currentLevel, scene.m_moveModifiedList)
                 : level;
         }
@@ -85,7 +85,7 @@ public partial class PuzzleManager
         Static.Instance.s_selectedMapIndex = index;
         SetMapData(index);
         foreach (var goal in board.Goals)
-            Mission.AddMission(index, goal.Id, goal.Amount, goal.MakeCount, FindMissionSprite(goal.Id));
+            Mission.AddMission(index, goal.Id, goal.Amount, goal.MakeCount, GoalIcon(goal.Id));
 
         foreach (var (row, cells) in board.Rows.Index())
         {
@@ -102,6 +102,8 @@ public partial class PuzzleManager
                 ChangeCornerBelt(TileAt(cell));
         }
     }
+
+    private Sprite? GoalIcon(int id) => id <= LevelChecker.LastColorGoal ? BoardArt.Picture($"mission - block_{id}") : FindMissionSprite(id);
 
     private void BuildPiece(CellData cell, Vector2 pos, int board)
     {

@@ -131,7 +131,7 @@ public partial class PuzzleManager
         Reset();
         ActiveMapObjects(false);
         m_isDraging = true;
-        PopupController.Instance.ShowPopupMessage(error, ObjectManager.Instance.BackToLevel);
+        PopupController.Instance.ShowPopupMessage(error, MessageButtonType.Single, _ => ObjectManager.Instance.BackToLevel());
     }
 
     /// <summary>Travels from the last board back to the first, and then shows the goals.</summary>

@@ -96,7 +96,7 @@ public static partial class EffectTemplates
     [
         Fx.Puffs(Fx.Fire, (int)(reach * 10), reach * 0.9f, delay),
         Fx.Flash(reach * 2.8f, Fx.Flame, 0.3f, delay),
-        Fx.Flash(reach * 1.9f, Color.White, 0.18f, delay),
+        Fx.Flash(reach * 1.5f, Color.White, 0.11f, delay),
         Fx.Ring(reach * 2.6f, Fx.Cream, 0.38f, delay),
         Fx.Streaks((int)(reach * 8), reach, delay),
         Fx.Sparks(Fx.Fire, (int)(reach * 8), reach, delay),

@@ -6,7 +6,6 @@ public static partial class EffectTemplates
     /// <summary>A little more than a star takes to strike a whole board.</summary>
     private const float LongestStarSeconds = 3.4f;
 
-    private const float StarFinaleSeconds = 0.3f;
     private const float RaisedStarScale = 1.7f;
 
     /// <summary>Six cuts of the bolt's picture, every other one upside down, which make it crackle.</summary>
@@ -23,8 +22,16 @@ public static partial class EffectTemplates
             new Figure("rays", Fx.LightOrder, 1, t => new Pose(1.9f, Rotation: -90 * t)) { Lasts = true, Blend = Blend.Additive },
             new Figure("fx_glow", Fx.LightOrder, 0.2f, t => new Pose(1.1f + 0.1f * Fx.Wave(t))) { Lasts = true, Color = Fx.Cream });
         var burst = new SceneObject("Burst").With(Fx.Flash(3, Fx.Cream, 0.3f), Fx.Ring(4, Fx.Cream, 0.4f), Fx.Sparks(Fx.Glitter, 16, 1.5f));
-        body.Add(StarAnimator(body, burst));
-        return Fx.Brief(LongestStarSeconds, new StarEffect { m_render = picture }, Fx.Ring(2.6f, Fx.Cream, 0.4f)).With(body, burst.SwitchedOff());
+        body.Add(new Mover(Spin));
+        var finale = new StarFinale(body, burst);
+        return Fx.Brief(LongestStarSeconds, new StarEffect { m_render = picture }, finale, Fx.Ring(2.6f, Fx.Cream, 0.4f))
+            .With(body, burst.SwitchedOff());
+
+        static void Spin(SceneObject star, float age)
+        {
+            star.LocalScale = new Vector2(float.Lerp(1, RaisedStarScale, Ease.OutBack(MathF.Min(1, age / 0.25f))));
+            star.Rotation = -240 * age * (1 + age);
+        }
     }
 
     private static SceneObject Lightning(LineMaterial material) => Fx.Brief(LongestStarSeconds,

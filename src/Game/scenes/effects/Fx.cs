@@ -52,7 +52,7 @@ internal static class Fx
         };
 
     /// <summary>Bits that are thrown up and fall.</summary>
-    public static Particles Debris(string picture, Color[] colors, int count, float speed, float delay = 0) =>
+    public static Particles Debris(string picture, Color[]? colors, int count, float speed, float delay = 0) =>
         new(Sprites.Get(picture), DebrisOrder)
         {
             Colors = colors,
@@ -62,7 +62,7 @@ internal static class Fx
             Speed = (speed * 0.45f, speed),
             Direction = (-25, 205),
             Radius = (0.05f, 0.25f),
-            Size = (0.2f, 0.36f),
+            Size = (0.26f, 0.44f),
             EndSize = 0.55f,
             Angle = (0, 360),
             Spin = (-520, 520),

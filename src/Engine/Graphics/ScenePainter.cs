@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+
+namespace MerryPlumPop.Engine;
+
+/// <summary>Gathers what is shown, sorts it and paints it.</summary>
+internal static class ScenePainter
+{
+    private static readonly List<Entry> Entries = [];
+
+    public static void Paint(Painter painter)
+    {
+        Gather(World.Root, Matrix3x2.Identity, Layer.Board);
+        var entries = CollectionsMarshal.AsSpan(Entries);
+        entries.Sort();
+        foreach (ref var entry in entries)
+            entry.Drawable.Paint(painter, entry.ToStage, 1);
+        Entries.Clear();
+    }
+
+    private static void Gather(SceneObject item, in Matrix3x2 parentToWorld, Layer layer)
+    {
+        var toWorld = item.LocalToParent * parentToWorld;
+        layer = item.OwnLayer ?? layer;
+        var descend = true;
+        for (var i = 0; i < item.Components.Count; i++)
+        {
+            if (item.Components[i] is not Drawable { Enabled: true } drawable)
+                continue;
+            Entries.Add(new Entry(drawable, layer, Entries.Count, toWorld * Camera.Of(layer).WorldToStage));
+            descend &= !drawable.PaintsChildren;
+        }
+
+        for (var i = 0; descend && i < item.Children.Count; i++)
+        {
+            if (item.Children[i].IsShown)
+                Gather(item.Children[i], toWorld, layer);
+        }
+    }
+
+    private readonly record struct Entry(Drawable Drawable, Layer Layer, int Place, Matrix3x2 ToStage) : IComparable<Entry>
+    {
+        public int CompareTo(Entry other) =>
+            Layer != other.Layer ? Layer - other.Layer
+            : Drawable.Order != other.Drawable.Order ? Drawable.Order.CompareTo(other.Drawable.Order)
+            : Place - other.Place;
+    }
+}

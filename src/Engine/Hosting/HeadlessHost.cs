@@ -1,0 +1,124 @@
+namespace MerryPlumPop.Engine;
+
+/// <summary>Runs the real scenes on a manual clock, with no window and no sound. An exception in any callback fails the step.</summary>
+public sealed class HeadlessHost : Host, IDisposable
+{
+    private readonly ManualTime time = new();
+    private readonly List<Exception> faults = [];
+    private readonly bool ownsFolder;
+    private Vector2 windowSize = Stage.Size;
+
+    /// <param name="seed">The same seed and input give the same run.</param>
+    /// <param name="dataFolder">A folder that outlives the host; without one, a temporary folder that does not.</param>
+    public HeadlessHost(int seed = 1, string? dataFolder = null)
+    {
+        ownsFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("merry-plum-pop-").FullName;
+        World.Open(this, seed);
+    }
+
+    public override string DataFolder { get; }
+
+    public override Vector2 WindowSize => windowSize;
+
+    public override TimeProvider Time => time;
+
+    public override string Clipboard { get; set; } = "";
+
+    public float FrameSeconds { get; set; } = 1 / 60f;
+
+    public List<string> Logged { get; } = [];
+
+    /// <summary>The names of the sounds that have been started.</summary>
+    public HashSet<string> Heard { get; } = [];
+
+    public void Resize(Vector2 pixels) => windowSize = pixels;
+
+    public void SetTimeOfDay(DateTimeOffset now) => time.Now = now;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            time.Now += TimeSpan.FromSeconds(FrameSeconds);
+            World.Update(FrameSeconds);
+            World.EndFrame();
+            ThrowFaults();
+        }
+    }
+
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 0.001f));
+
+    /// <summary>Steps until the condition holds; false when it still does not after that much game time.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds = 10)
+    {
+        for (var left = seconds; left > 0 && !condition(); left -= FrameSeconds)
+            Step();
+        return condition();
+    }
+
+    /// <summary>Presses and releases at a point of the stage, a frame for each.</summary>
+    public void Click(Vector2 point)
+    {
+        Input.PointerDown(point);
+        Step();
+        Input.PointerUp(point);
+        Step();
+    }
+
+    public void Click(SceneObject item) => Click(Camera.Of(item.Layer).ToStage(item.Position));
+
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        Input.PointerDown(from);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.PointerMove(Vector2.Lerp(from, to, (float)i / frames));
+            Step();
+        }
+
+        Input.PointerUp(to);
+        Step();
+    }
+
+    public void Press(Key key)
+    {
+        Input.Press(key);
+        Step();
+    }
+
+    public override IVoice? Play(Sound sound, float volume, bool loop)
+    {
+        Heard.Add(sound.Name);
+        return null;
+    }
+
+    public override void Write(LogLevel level, string message) => Logged.Add(message);
+
+    public override void Report(Exception exception) => faults.Add(exception);
+
+    public void Dispose()
+    {
+        World.Close();
+        if (ownsFolder)
+            Directory.Delete(DataFolder, recursive: true);
+        ThrowFaults();
+    }
+
+    private void ThrowFaults()
+    {
+        if (faults.Count == 0)
+            return;
+        var all = new AggregateException(faults);
+        faults.Clear();
+        throw all;
+    }
+
+    private sealed class ManualTime : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Collections.Concurrent;
+
+namespace MerryPlumPop.Engine;
+
+/// <summary>The one world of the process. A host opens it, calls <see cref="Update"/>, <see cref="Paint"/> and <see cref="EndFrame"/>, and closes it.</summary>
+public static class World
+{
+    internal static readonly Queue<Component> Newcomers = new();
+    internal static readonly Roster FrameSteps = new(static c => c.Frame());
+    internal static readonly Roster Animated = new(static c => ((IAnimated)c).Animate());
+    internal static readonly Roster LaidOut = new(static c => ((ILaidOut)c).LayOut());
+
+    private static readonly Queue<SceneObject> Doomed = new();
+    private static readonly List<Action> Resets = [];
+    private static MainThread mainThread = new();
+    private static Host? host;
+
+    /// <summary>Raised after the components' own steps, when the game is paused or quits: the moment to write things out.</summary>
+    public static event Action? Suspending;
+
+    public static Host Host => host ?? throw new InvalidOperationException("No host has opened the world.");
+
+    public static SceneObject Root { get; private set; } = SceneObject.NewRoot();
+
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>Registers how a static class forgets its state when a new world opens. Call it from the static constructor.</summary>
+    public static void OnReset(Action reset) => Resets.Add(reset);
+
+    public static void Open(Host newHost, int seed)
+    {
+        host = newHost;
+        (Root, mainThread, IsQuitting, Suspending) = (SceneObject.NewRoot(), new MainThread(), false, null);
+        Newcomers.Clear();
+        Doomed.Clear();
+        FrameSteps.Clear();
+        Animated.Clear();
+        LaidOut.Clear();
+        Clock.Reset();
+        Dice.Seed(seed);
+        Camera.Renew();
+        Scenes.Reset();
+        Routine.Reset();
+        Tween.KillAll();
+        foreach (var reset in Resets.ToArray())
+            reset();
+    }
+
+    /// <summary>Runs an action at the start of the next frame. Any thread may call this.</summary>
+    public static void Post(Action action) => mainThread.Queue.Enqueue(action);
+
+    /// <summary>Asks the host to close after this frame.</summary>
+    public static void Quit() => IsQuitting = true;
+
+    /// <summary>A frame up to the drawing. Tasks awaited from it resume in a later frame, on this thread.</summary>
+    public static void Update(float seconds)
+    {
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(mainThread);
+        Clock.Advance(seconds);
+        mainThread.RunQueued();
+        Log.Guard(Scenes.Step);
+        RunFirstFrames();
+        Input.Step();
+        FrameSteps.Step();
+        Routine.StepAll();
+        Tween.StepAll();
+
+        // What this frame has made must be set up before it is drawn.
+        RunFirstFrames();
+        Animated.Step();
+        while (Doomed.TryDequeue(out var item))
+            item.DestroyNow();
+        LaidOut.Step();
+        SynchronizationContext.SetSynchronizationContext(outer);
+    }
+
+    public static void Paint(Painter painter) => Log.Guard(ScenePainter.Paint, painter);
+
+    public static void EndFrame() => Routine.EndFrame();
+
+    public static void SetFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+            Input.CancelPointer();
+        Tell(c => c.Focus(hasFocus));
+    }
+
+    public static void SetPaused(bool isPaused)
+    {
+        Tell(c => c.Pause(isPaused));
+        if (isPaused && Suspending != null)
+            Log.Guard(Suspending);
+    }
+
+    /// <summary>Pauses, lets everything save, and takes the scene down.</summary>
+    public static void Close()
+    {
+        Tell(static c => c.Pause(true));
+        Tell(static c => c.Quit());
+        if (Suspending != null)
+            Log.Guard(Suspending);
+        Root.DestroyChildren();
+    }
+
+    internal static void DestroyLater(SceneObject item) => Doomed.Enqueue(item);
+
+    private static void RunFirstFrames()
+    {
+        while (Newcomers.TryDequeue(out var component))
+        {
+            if (component.IsRunning)
+                component.FirstFrame();
+        }
+    }
+
+    private static void Tell(Action<Component> news)
+    {
+        foreach (var component in Root.GetAll<Component>().Where(c => c.IsRunning).ToList())
+            news(component);
+    }
+
+    private sealed class MainThread : SynchronizationContext
+    {
+        public ConcurrentQueue<Action> Queue { get; } = new();
+
+        public override void Post(SendOrPostCallback d, object? state) => Queue.Enqueue(() => d(state));
+
+        public void RunQueued()
+        {
+            for (var due = Queue.Count; due > 0 && Queue.TryDequeue(out var action); due--)
+                Log.Guard(action);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Runtime.CompilerServices;
+
+namespace MerryPlumPop;
+
+/// <summary>The fixed values of a build. Keys and addresses come from the "Define" section of <see cref="Settings"/>.</summary>
+public static class Define
+{
+    public const string GameTitle = "Merry Plum Pop";
+    public const string IAP_NO_ADS = "com.quenlow.iap.tulaburst.noads";
+
+    // Base addresses, without a trailing slash: the purchase server and the game server.
+    public static string ServerUrl => Setting();
+    public static string LogServer => Setting();
+
+    // Links.
+    public static string SupportEmail => Setting();
+    public static string DownLink => Setting();
+    public static string MoreGameUrl => Setting();
+    public static string ReviewUrl => Setting();
+
+    // The store, push notifications and game services.
+    public static string GooglePubkey => Setting();
+    public static string GoogleProjectID => Setting();
+    public static string OneSignalID => Setting();
+    public static string LEADER_BOARD_LEVEL => Setting();
+
+    // Ad networks.
+    public static string PLACEMENT_ID_LAUNCH => Setting();
+    public static string PLACEMENT_ID_RESULT => Setting();
+    public static string AdMobAppId => Setting();
+    public static string AdMobBannerKey => Setting();
+    public static string AdMobInterstitialKey => Setting();
+    public static string AdMobInterstitialInHouseKey => Setting();
+    public static string AdMobInterstitialBackKey => Setting();
+    public static string AdMobVideoKey => Setting();
+    public static string AdMobNativeKey => Setting();
+    public static string AdMobNativeBannerKey => Setting();
+
+    // Ad mediation. The video interstitial is for the Game placement, the light one for Main and Back.
+    public static string MediationSdkKey => Setting();
+    public static string MediationBannerKey => Setting();
+    public static string MediationVideoInterstitialKey => Setting();
+    public static string MediationLightInterstitialKey => Setting();
+    public static string MediationRewardedKey => Setting();
+
+    private static string Setting([CallerMemberName] string name = "") => Settings.Text(nameof(Define), name);
+}

@@ -1,0 +1,54 @@
+using System.Net;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace MerryPlumPop;
+
+/// <summary>
+/// Posts a form of one field. The callback runs exactly once, in a later frame, with the reply's text, or with null when
+/// the request failed or took more than its time-out in seconds.
+/// </summary>
+public sealed class VTWWW : VTSingleton<VTWWW>
+{
+    private const int LongestUrlEncodedValue = 256;
+
+    public void POST(string url, JsonObject fields, Action<string?>? callback, float timeout) =>
+        POST(url, fields, "params", callback, timeout);
+
+    public void POST(string url, JsonObject fields, string paramName, Action<string?>? callback, float timeout) =>
+        POST(url, VTMisc.EncodeBase64(fields.ToJsonString()), paramName, callback, timeout);
+
+    public void POST(string url, string message, string paramName, Action<string?>? callback, float timeout)
+    {
+        var door = Services.Http;
+        Task.Run(() => Send(door, url, Form(paramName, message), TimeSpan.FromSeconds(timeout)))
+            .ContinueWith(request => World.Post(() => Finish(request, url, callback)), TaskScheduler.Default);
+    }
+
+    private static HttpContent Form(string name, string value) => value.Length <= LongestUrlEncodedValue
+        ? new FormUrlEncodedContent([new(name, value)])
+        : new MultipartFormDataContent { { new StringContent(value), $"\"{name}\"" } };
+
+    private static async Task<string> Send(HttpDoor door, string url, HttpContent form, TimeSpan timeout)
+    {
+        using var body = form;
+        using var deadline = new CancellationTokenSource(timeout);
+
+        // The second wait covers a local handler that does not heed the token.
+        using var reply = await door.PostAsync(new Uri(url), body, deadline.Token).WaitAsync(deadline.Token);
+        if (reply.StatusCode != HttpStatusCode.NotModified)
+            reply.EnsureSuccessStatusCode();
+        return Encoding.UTF8.GetString(await reply.Content.ReadAsByteArrayAsync(deadline.Token));
+    }
+
+    private void Finish(Task<string> request, string url, Action<string?>? callback)
+    {
+        if (!IsAlive)
+            return;
+
+        // Only the host is logged: the path of a webhook is its secret.
+        if (!request.IsCompletedSuccessfully && Uri.TryCreate(url, UriKind.Absolute, out var address))
+            Log.Info($"A request to {address.Host} failed: {request.Exception?.InnerException?.Message ?? "it timed out."}");
+        callback?.Invoke(request.IsCompletedSuccessfully ? request.Result : null);
+    }
+}

@@ -1,0 +1,66 @@
+namespace MerryPlumPop.Engine.Tests;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory().FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void QuittingSavesWhatWasNotFlushed()
+    {
+        using (new HeadlessHost(dataFolder: folder))
+        {
+            Preferences.SetInt("coins", 7);
+            Preferences.SetText("name", "자두");
+        }
+
+        using var host = new HeadlessHost(dataFolder: folder);
+        Assert.Equal((7, "자두"), (Preferences.GetInt("coins"), Preferences.GetText("name")));
+        Assert.Equal(-1, Preferences.GetInt("name", -1));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"coins\": 2")]
+    [InlineData("[2]")]
+    [InlineData("{\"coins\": 2.5}")]
+    public void ADamagedFileIsSetAsideAndTheGoodCopyUsed(string damage)
+    {
+        using (new HeadlessHost(dataFolder: folder))
+        {
+            Save(1);
+            Save(2);
+        }
+
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), damage);
+        File.WriteAllText(Path.Combine(folder, "preferences.damaged-1.json"), "older damage");
+
+        using var host = new HeadlessHost(dataFolder: folder);
+        Assert.Equal(1, Preferences.GetInt("coins"));
+        Save(3);
+        Assert.Equal("older damage", File.ReadAllText(Path.Combine(folder, "preferences.damaged-1.json")));
+        Assert.Equal(damage, File.ReadAllText(Path.Combine(folder, "preferences.damaged-2.json")));
+    }
+
+    [Fact]
+    public void AFailedWriteKeepsTheOldFileAndIsTriedAgain()
+    {
+        using var host = new HeadlessHost(dataFolder: folder);
+        Save(1);
+        var obstruction = Directory.CreateDirectory(Path.Combine(folder, "preferences.draft.json"));
+        Save(2);
+        Assert.Contains(host.Logged, line => line.Contains("could not save"));
+        Assert.Contains("1", File.ReadAllText(Path.Combine(folder, "preferences.json")));
+
+        obstruction.Delete();
+        Preferences.Flush();
+        Assert.Contains("2", File.ReadAllText(Path.Combine(folder, "preferences.json")));
+    }
+
+    private static void Save(int coins)
+    {
+        Preferences.SetInt("coins", coins);
+        Preferences.Flush();
+    }
+}

@@ -1,0 +1,54 @@
+namespace MerryPlumPop.Tests;
+
+public class LibraryTests
+{
+    [Fact]
+    public void ASingletonOutlivesItsSceneAndTurnsCopiesAway()
+    {
+        using var host = new HeadlessHost();
+        var first = GameData.Instance;
+        Scenes.Register("WithCopy", () => [new SceneObject("Copy").With(new GameData())]);
+        Scenes.Load("WithCopy");
+        host.Step();
+        Assert.Same(first, GameData.Instance);
+        Assert.Null(World.Root.Find("Copy"));
+
+        first.Owner.DestroyNow();
+        Assert.NotSame(first, GameData.Instance);
+    }
+
+    [Fact]
+    public void AnAutoLoaderHasOneFreshChildWhileItIsOn()
+    {
+        using var host = new HeadlessHost();
+        var holder = new SceneObject().With(new VTAutoLoader(new Template("Popup", () => new Box())));
+        holder.SetParent(World.Root);
+        var first = Assert.Single(holder.Children);
+        holder.SwitchOn(false);
+        holder.SwitchOn();
+        Assert.False(first.IsAlive);
+        Assert.True(Assert.Single(holder.Children).IsShown);
+    }
+
+    [Fact]
+    public void ScramblingRepeatsTheKeyAndAesRoundTrips()
+    {
+        using var host = new HeadlessHost();
+        VantorelSettings.XorKey = "\u0001\u0002";
+        Assert.Equal("00264", VTCipher.xor("12345"));
+        Assert.Equal("plum é", VTCipher.DecryptAES(VTCipher.EncryptAES("plum é")));
+        Assert.StartsWith("text is not a valid string!(Decrypt)", Assert.Throws<ArgumentException>(() => VTCipher.DecryptAES("ABC")).Message);
+    }
+
+    [Fact]
+    public void HelpersHandleTheirAwkwardCases()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal("0th 1st 12th 23rd 111th -5", string.Join(' ', new[] { 0, 1, 12, 23, 111, -5 }.Select(VTMisc.ToOrdinal)));
+        Assert.Equal("100:02:05", VTMisc.ToTimeString(360125));
+        Assert.Equal("a\\u00e9", VTMisc.EncodeNonAsciiCharacters("aé"));
+        Assert.Equal("aé", VTMisc.DecodeEncodedNonAsciiCharacters("a\\u00e9"));
+        Assert.Throws<FormatException>(() => VTMisc.hex2Byte("0af"));
+        Assert.Equal([1, 1, 2], VTMisc.ShuffleList([1, 2, 1]).Order());
+    }
+}

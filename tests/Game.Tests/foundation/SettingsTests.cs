@@ -1,0 +1,68 @@
+namespace MerryPlumPop.Tests;
+
+public class SettingsTests
+{
+    [Theory]
+    [InlineData("""{"Define": {"LogServer": "https://mine.test"}}""", true)]
+    [InlineData("""{"Define": {"LogServer": "https://mine.test", "DownLink": true}}""", false)]
+    [InlineData("""{"Define": {"LogServer": """, false)]
+    [InlineData("[]", false)]
+    public void ASettingsFileCountsWholeOrNotAtAll(string json, bool isSound)
+    {
+        using var host = HostWith("settings.json", json);
+        Assert.Equal(isSound ? "https://mine.test" : "https://game.example.com", Define.LogServer);
+        Assert.NotEmpty(Define.DownLink);
+        Assert.Equal(!isSound, host.Logged.Any(line => line.Contains("settings.json")));
+    }
+
+    [Fact]
+    public void AnEmptyScramblingKeyStopsTheStart()
+    {
+        using var host = HostWith("settings.json", """{"VantorelSettings": {"xorKey": ""}}""");
+        Assert.Contains("xorKey", Assert.Throws<SettingsException>(() => MerryPlumPopApp.Start(new VirtualDevice())).Message);
+    }
+
+    [Theory]
+    [InlineData("""{"ADS_PLAY_COUNT_LIMIT": 4294967303, "SHOW_LAUNCH_ADS_ANDROID": false}""", 7)]
+    [InlineData("""{"ADS_PLAY_COUNT_LIMIT": 7, "ADS_BANNER_ENABLED": "perhaps"}""", 2)]
+    [InlineData("{", 2)]
+    public void RemoteValuesReplaceTheDefaultsUnlessTheFileIsMalformed(string json, int limit)
+    {
+        using var host = HostWith("remote-config.json", json);
+        var config = ConfigManager.Instance;
+        Assert.True(config.InitAsync().IsCompletedSuccessfully);
+        Assert.Equal((limit, true, true), (config.ADS_PLAY_COUNT_LIMIT, config.ADS_BANNER_ENABLED, config.SHOW_LAUNCH_ADS_ANDROID));
+        Assert.Equal(limit == 2, host.Logged.Any(line => line.Contains("remote-config.json")));
+    }
+
+    [Fact]
+    public void TheDataFolderOverridesShippedTexts()
+    {
+        using var host = new HeadlessHost();
+        Assert.Contains("xorKey", TextResources.Find("settings"));
+        Directory.CreateDirectory(TextResources.OverrideFolder);
+        File.WriteAllText(Path.Combine(TextResources.OverrideFolder, "settings.txt"), "mine");
+        Assert.Equal("mine", TextResources.Find("settings"));
+        Assert.Null(TextResources.Find("Maps/none"));
+    }
+
+    [Fact]
+    public void TermsFallBackOnEnglishAndThenOnThemselves()
+    {
+        using var host = new HeadlessHost();
+        var english = DeviceNotice.TextCopied.Text;
+        Localization.Language = "Korean";
+        Assert.NotEqual(english, DeviceNotice.TextCopied.Text);
+        Localization.Language = "Japanese";
+        Assert.Equal(english, DeviceNotice.TextCopied.Text);
+        Assert.Equal("No_Such_Term", Localization.Text("No_Such_Term"));
+        Assert.Equal(["No_Such_Term"], Localization.Missing);
+    }
+
+    private static HeadlessHost HostWith(string file, string text)
+    {
+        var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(host.DataFolder, file), text);
+        return host;
+    }
+}
