@@ -31,8 +31,8 @@ public partial class PuzzleManager
                 continue;
             pieces.Add(piece);
             SetBlockAt(cell, null);
-            piece.Owner.Shake(0.1f, 0.07f).Looping(3, LoopMode.Yoyo);
-            piece.Owner.Shake(0.3f, 0.1f).After(0.3f);
+            piece.Owner.Shake(0.07f, 0.1f).Looping(3, LoopMode.Yoyo);
+            piece.Owner.Shake(0.1f, 0.3f).After(0.3f);
         }
         return pieces;
     }

@@ -137,7 +137,7 @@ public partial class PuzzleManager
 
     private static void Wobble(Block piece)
     {
-        Tween.Complete(piece.Owner);
+        Tween.Kill(piece.Owner, complete: true);
         piece.Owner.PunchRotation(WobbleAngle, WobbleTime);
     }
 
@@ -149,8 +149,8 @@ public partial class PuzzleManager
 
     private static void Tint(Block piece, Color tint)
     {
-        piece.m_renderer.ColorTo(tint, HighlightTime);
-        piece.m_top.ColorTo(tint, HighlightTime);
+        piece.m_renderer.TintTo(tint, HighlightTime);
+        piece.m_top.TintTo(tint, HighlightTime);
     }
 
     private void ReleaseHighlight()

@@ -9,7 +9,7 @@ public partial class PuzzleManager
 
     public void OnTouchStart(Gesture g)
     {
-        if (!AwaitsTap || PieceOf(g.Picked) == null || PieceOf(g.PickNow()) is not { } piece)
+        if (!AwaitsTap || PieceOf(g.PickedObject) == null || PieceOf(g.PickNow()) is not { } piece)
             return;
         m_getCurBlock = piece;
         BlockTouchDown(g);
@@ -17,14 +17,14 @@ public partial class PuzzleManager
 
     public void OnDrag(Gesture g)
     {
-        if (AwaitsTap && PieceOf(g.Picked) != null)
+        if (AwaitsTap && PieceOf(g.PickedObject) != null)
             BlockTouchDown(g);
     }
 
     /// <summary>A tap acts on the piece under the finger, a booster on the piece where the touch began.</summary>
     public void OnTouchUp(Gesture g)
     {
-        if (IsInputLocked || PieceOf(g.Picked) is not { } piece)
+        if (IsInputLocked || PieceOf(g.PickedObject) is not { } piece)
             return;
         if (m_selectedItem == ItemType.None)
             BlockTouchUp(g);
