@@ -58,7 +58,8 @@ internal sealed class Face(SKTypeface typeface)
     public bool Has(Rune letter) => probe.ContainsGlyph(letter.Value);
 
     /// <summary>Unhinted, so that text measures the same at every pixel density.</summary>
-    public SKFont AtSize(float size) => new(typeface, size) { Subpixel = true, Hinting = SKFontHinting.None, LinearMetrics = true };
+    public SKFont AtSize(float size) =>
+        new(typeface, size) { Subpixel = true, Hinting = SKFontHinting.None, LinearMetrics = true, Embolden = !typeface.IsBold };
 
     /// <summary>The result's clusters are indices into the string.</summary>
     public SKShaper.Result Shape(string text, float size)
