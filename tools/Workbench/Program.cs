@@ -3,4 +3,7 @@ using MerryPlumPop.Workbench;
 
 var workbench = new RootCommand("The developers' program for Merry Plum Pop.");
 workbench.Add(SoundsCommand.Create());
+workbench.Add(LevelsCommand.Create());
+workbench.Add(PlayCommand.Create());
+workbench.Add(SurveyCommand.Create());
 return workbench.Parse(args).Invoke();

@@ -31,6 +31,9 @@ public static class Moves
     public static Tween PunchPosition(this SceneObject item, Vector2 punch, float seconds, int vibrato = 10, float elasticity = 1) =>
         item.Displace(seconds, t => punch * Swing(t, vibrato * seconds, elasticity)).Eased(Ease.Linear);
 
+    public static Tween PunchRotation(this SceneObject item, float degrees, float seconds, int vibrato = 10, float elasticity = 1) =>
+        item.RotateBy(degrees, seconds).Eased(t => Swing(t, vibrato * seconds, elasticity));
+
     public static Tween PunchScale(this SceneObject item, Vector2 punch, float seconds, int vibrato = 10, float elasticity = 1) =>
         item.Swell(seconds, t => punch * Swing(t, vibrato * seconds, elasticity)).Eased(Ease.Linear);
 

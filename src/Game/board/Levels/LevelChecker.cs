@@ -1,0 +1,157 @@
+namespace MerryPlumPop;
+
+/// <summary>Checks a level against what the scene can hold and what play needs, before anything is built.</summary>
+/// <param name="specialGoals">The goal ids between the colours and the obstacles.</param>
+public sealed class LevelChecker(
+    int boardSlots, int columns, int rows, int[] specialGoals,
+    List<BlockObstacle> blockObstacles, List<TileObstacle> tileObstacles, List<MidTileObstacle> midObstacles)
+{
+    public const int LastColorGoal = 10;
+
+    private const int MostColors = 9;
+    private const int StarCount = 3;
+    private const int HighestRatio = 1_000_000;
+
+    // What a cell is when the text leaves it out.
+    private static readonly CellData Unlisted = new();
+    private static readonly CellData UnlistedEnd = new() { Type = TileType.End };
+
+    /// <summary>The limits of the format, which hold for a level in the making too.</summary>
+    /// <exception cref="LevelException">The level is beyond them.</exception>
+    public void CheckLimits(LevelData level)
+    {
+        if (SettingsFault(level) is { } fault)
+            throw new LevelException(fault);
+
+        foreach (var (index, board) in level.Boards.Index())
+        {
+            if (BoardFault(board) is { } boardFault)
+                throw LevelException.OnBoard(index, boardFault);
+            CheckCells(index, board, FormatFault);
+        }
+    }
+
+    /// <summary>What only a level that is to be played needs. Its limits must have been checked.</summary>
+    /// <exception cref="LevelException">The level cannot be played.</exception>
+    public void CheckPlayable(LevelData level)
+    {
+        if (level.ColorCount == 0 && level.ColorRatios.Count == 0)
+            throw new LevelException("The level has no colours.");
+
+        foreach (var (index, board) in level.Boards.Index())
+        {
+            CheckCells(index, board, (cell, pos) => PlacementFault(board, cell, pos));
+            CheckCells(index, board, (_, pos) => FallsInCircle(board, pos) ? "gravity leads in a loop from here." : null);
+        }
+    }
+
+    private static void CheckCells(int index, BoardData board, Func<CellData, Vector2, string?> faultOf)
+    {
+        foreach (var (row, cells) in board.Rows.Index())
+        {
+            foreach (var (column, cell) in cells.Index())
+            {
+                if (faultOf(cell, new Vector2(column, row)) is { } fault)
+                    throw LevelException.AtCell(index, column, row, fault);
+            }
+        }
+    }
+
+    private string? SettingsFault(LevelData level)
+    {
+        if (level.BoardCount < 1 || level.BoardCount > boardSlots)
+            return $"\"mapCount\" must be from 1 to {boardSlots}.";
+        if (level.Boards.Count > level.BoardCount)
+            return $"Board {level.BoardCount}: there are more boards than \"mapCount\" says.";
+        if (level.Scores.Count > StarCount)
+            return $"\"scores\" holds more than {StarCount} scores.";
+        if (level.ColorCount is < 0 or > MostColors || level.ColorRatios.Count > MostColors)
+            return $"A level has up to {MostColors} colours.";
+        return level.ColorRatios.Any(ratio => ratio is < 0 or > HighestRatio) ? $"\"blockRatio\" must be from 0 to {HighestRatio}." : null;
+    }
+
+    private string? BoardFault(BoardData board)
+    {
+        if (board.Rows.Count > rows)
+            return $"it has more than {rows} rows.";
+        foreach (var goal in board.Goals)
+        {
+            if (goal.Id is < 0 or (> LastColorGoal and < ObstacleIds.First) && !specialGoals.Contains(goal.Id))
+                return $"{goal.Id} is no goal id.";
+        }
+        return null;
+    }
+
+    private string? FormatFault(CellData cell, Vector2 pos)
+    {
+        if (!IsInside(pos))
+            return $"a row has at most {columns} cells.";
+        if (!Enum.IsDefined(cell.Type))
+            return $"{(int)cell.Type} is no tile type.";
+        if (!Enum.IsDefined(cell.Gravity))
+            return $"{(int)cell.Gravity} is no gravity.";
+        return PieceCode.NamesObstacle(cell.Piece) && blockObstacles.WithId(cell.Piece) == null ? $"{cell.Piece} is no piece code." : null;
+    }
+
+    private string? PlacementFault(BoardData board, CellData cell, Vector2 pos)
+    {
+        if (cell.Gravity == GravityType.Nothing)
+            return "the tile has no gravity.";
+
+        var obstacle = blockObstacles.WithKey(cell.BlockObstacle);
+        if (ClosedAs(cell) is { } closed)
+        {
+            if (cell.Type == TileType.Start)
+                return $"a start lies on {closed}.";
+            if (cell.Piece >= 0 || obstacle != null)
+                return $"a piece lies on {closed}.";
+        }
+
+        if (obstacle is not { m_isBigBlock: true } || !IsOrigin(board, obstacle, pos))
+            return null;
+        var under = obstacle.m_blockPos.Select(offset => ClosedAs(CellAt(board, pos + offset))).FirstOrDefault(kind => kind != null);
+        return under == null ? null : $"a big piece lies on {under}.";
+    }
+
+    /// <summary>A big block is placed from the first of its cells in reading order that no earlier one covers.</summary>
+    private bool IsOrigin(BoardData board, BlockObstacle bigBlock, Vector2 pos) =>
+        bigBlock.m_blockPos.TrueForAll(offset => IsInside(pos + offset))
+        && !bigBlock.m_blockPos.Skip(1).Any(offset =>
+            blockObstacles.WithKey(CellAt(board, pos - offset).BlockObstacle) is { m_isBigBlock: true } earlier
+            && IsOrigin(board, earlier, pos - offset));
+
+    private bool FallsInCircle(BoardData board, Vector2 start)
+    {
+        var pos = start;
+        for (var steps = 0; steps < columns * rows; steps++)
+        {
+            var cell = CellAt(board, pos);
+            if (ClosedAs(cell) != null || cell.Type == TileType.End || IsPortalEntry(cell))
+                return false;
+
+            var fall = PosChecker.s_gravityCheck[(int)cell.Gravity][0];
+            do
+                pos += fall;
+            while (IsInside(pos) && IsHole(CellAt(board, pos)));
+
+            if (!IsInside(pos) || pos == start)
+                return pos == start;
+        }
+
+        // This lane only leads into a loop, which is reported at one of its own cells.
+        return false;
+    }
+
+    private bool IsPortalEntry(CellData cell) => midObstacles.WithKey(cell.MidObstacle) is { m_isPortalStart: true };
+
+    private bool IsWall(CellData cell) => tileObstacles.WithKey(cell.TileObstacle) is { m_isFixed: true };
+
+    private bool IsHole(CellData cell) => !cell.IsActive && !IsWall(cell);
+
+    private string? ClosedAs(CellData cell) => IsWall(cell) ? "a wall" : IsHole(cell) ? "a hole" : null;
+
+    private bool IsInside(Vector2 pos) => pos.X >= 0 && pos.X < columns && pos.Y >= 0 && pos.Y < rows;
+
+    private static CellData CellAt(BoardData board, Vector2 pos) =>
+        board.Rows.ElementAtOrDefault((int)pos.Y)?.ElementAtOrDefault((int)pos.X) ?? (pos.Y == 0 ? UnlistedEnd : Unlisted);
+}

@@ -1,0 +1,101 @@
+namespace MerryPlumPop;
+
+// What stands on each board that could be made a goal. Every placement and removal of the reader and the editor comes by here.
+public partial class PuzzleManager
+{
+    /// <summary>Registers the topmost layer of a cell.</summary>
+    public void SetObstacleTileToggle(Vector2 pos, int mapIndex)
+    {
+        var tile = TileAt(pos);
+        if (tile.m_obstacle is { m_isInit: true } floor)
+        {
+            if (floor.m_isBreakable || floor.m_isReverse)
+                RegisterGoal(floor, mapIndex);
+        }
+        else if (tile.m_midObstacle is { m_isInit: true } marker)
+        {
+            RegisterMarker(marker, mapIndex);
+        }
+        else if (tile.m_baseObstacle is { m_isInit: true } buried && (buried.m_isBreakable || buried.m_isFind || buried.m_isReverse))
+        {
+            RegisterGoal(buried, mapIndex);
+        }
+    }
+
+    /// <summary>Registers a piece's obstacle, and the piece itself if it is a goal piece.</summary>
+    public void SetObstacleBlockToggle(Vector2 pos, int mapIndex)
+    {
+        if (BlockAt(pos) is not { } piece)
+            return;
+        if (piece.m_obstacle is { m_isInit: true } obstacle && (obstacle.m_isBreakable || obstacle.m_isEscapeBlock))
+            RegisterGoal(obstacle, mapIndex);
+        if (piece.m_isGoalBlock && m_blockObstacles.WithId(piece.m_blockIndex) is { } entry)
+            RegisterGoal(entry, mapIndex);
+    }
+
+    /// <summary>Unregisters an obstacle that has left the selected board. Its id goes with the last of its kind.</summary>
+    public void RemoveObstacle(Obstacle obstacle, int obstacleId)
+    {
+        var registered = m_missionObstacles[BoardIndex];
+        if (!obstacle.m_isInit)
+            registered.Remove(obstacle);
+        if (registered.WithId(obstacleId) != null)
+            return;
+
+        var spawned = obstacle is MidTileObstacle marker ? KindsSpawnedBy(marker) : null;
+        foreach (var id in spawned?.ConvertAll(kind => kind.m_obstacleId) ?? [obstacleId])
+            m_missionObstacleIds[BoardIndex].Remove(id);
+    }
+
+    /// <summary>Unregisters one goal piece of the selected board.</summary>
+    public void RemoveGoalObstacle(int obstacleId)
+    {
+        if (m_blockObstacles.WithId(obstacleId) is { } entry)
+            RemoveObstacle(entry, obstacleId);
+    }
+
+    /// <summary>The amount that a goal of this id would have by default. For paint it is the cells still to be painted.</summary>
+    public int GoalCandidateCount(int obstacleId, int mapIndex)
+    {
+        var registered = m_missionObstacles[mapIndex].FindAll(obstacle => obstacle.m_obstacleId == obstacleId);
+        return m_tileObstacles.WithId(obstacleId) is { m_isReverse: true }
+            ? Cells.Count(IsOpenCell) - registered.Count
+            : registered.Sum(obstacle => obstacle.m_missionCount);
+    }
+
+    private void RegisterMarker(MidTileObstacle marker, int mapIndex)
+    {
+        if (KindsSpawnedBy(marker) is { } kinds)
+        {
+            foreach (var kind in kinds)
+                RegisterGoalId(kind.m_obstacleId, mapIndex);
+            m_missionObstacles[mapIndex].Add(marker);
+        }
+        else if (marker.m_isBreakable)
+        {
+            RegisterGoal(marker, mapIndex);
+        }
+    }
+
+    /// <summary>None for a marker that is no start.</summary>
+    private List<BlockObstacle>? KindsSpawnedBy(MidTileObstacle marker) => marker switch
+    {
+        { m_isEscapeStart: true } =>
+            m_blockObstacles.FindAll(kind => kind is { m_isEscapeBlock: true, m_isEscapeAnyWhere: false, m_isBigBlock: false }),
+        { m_isBubbleStart: true } => m_blockObstacles.FindAll(kind => kind.m_isBubble),
+        { m_isCollectStart: true } => m_blockObstacles.FindAll(kind => kind.m_isCollectBlock),
+        _ => null,
+    };
+
+    private void RegisterGoal(Obstacle obstacle, int mapIndex)
+    {
+        RegisterGoalId(obstacle.m_obstacleId, mapIndex);
+        m_missionObstacles[mapIndex].Add(obstacle);
+    }
+
+    private void RegisterGoalId(int id, int mapIndex)
+    {
+        if (!m_missionObstacleIds[mapIndex].Contains(id))
+            m_missionObstacleIds[mapIndex].Add(id);
+    }
+}

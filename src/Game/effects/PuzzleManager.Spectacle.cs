@@ -1,0 +1,104 @@
+namespace MerryPlumPop;
+
+// What a blast looks and sounds like. Nothing here changes an outcome.
+public partial class PuzzleManager
+{
+    private const float ShakeStepSeconds = 0.02f;
+    private const float CameraPulse = 0.15f;
+    private const float CameraPulseSeconds = 0.05f;
+    private const float BoltFlightSeconds = 0.2f;
+    private const int BoltOrder = 200;
+
+    private static readonly float[] s_shakeHeights = [0.2f, 0, -0.2f, 0];
+
+    /// <summary>After a delay, shows a special's effect on its cell with the sound of its kind. The effect removes itself.</summary>
+    public void UseItem(Template? template, Vector2 pos, float delay, Action<SceneObject>? done)
+    {
+        if (s_isNoParticle || template == null)
+            return;
+
+        AfterDelay(delay, () =>
+        {
+            var kind = BlockAt(pos)?.m_blockType;
+            if (kind == BlockType.None)
+                return;
+
+            PlayEffectSound(kind switch
+            {
+                BlockType.Bomb => FxManager.Instance.m_breakBomb,
+                BlockType.LineV or BlockType.LineH or BlockType.LineC => FxManager.Instance.m_breakLine,
+                BlockType.Star or BlockType.BigStar => FxManager.Instance.m_showStar,
+                _ => null,
+            });
+            var effect = template.Spawn(m_particleParent, ExchangePos(pos));
+            done?.Invoke(effect);
+        });
+    }
+
+    public void ShakeScreen(float delay, Action? done)
+    {
+        for (int i = 0; i < s_shakeHeights.Length; i++)
+        {
+            var step = Owner.MoveLocalTo(Owner.LocalPosition with { Y = s_shakeHeights[i] }, ShakeStepSeconds)
+                .After(delay + ShakeStepSeconds * i);
+            if (done != null && i == s_shakeHeights.Length - 1)
+                step.Then(done);
+        }
+    }
+
+    /// <summary>A spark at a local position of the board.</summary>
+    public void AddLineEndParticle(Vector2 pos, float deleteTime)
+    {
+        if (m_prefabLineEndEffect?.Spawn(m_particleParent, pos) is { } spark)
+            Tween.Delay(deleteTime, spark.DestroyNow);
+    }
+
+    private static void PlayEffectSound(Sound? clip) => FxManager.Instance.PlayFx(clip, 1, 0);
+
+    /// <summary>A piece that is only a picture: it stands in no cell and takes no tap.</summary>
+    private Block SpawnStandIn(Vector2 cell)
+    {
+        var piece = m_prefabBlock.Spawn(m_particleParent, ExchangePos(cell)).Get<Block>()!;
+        piece.Init(cell);
+        piece.m_collider.Enabled = false;
+        return piece;
+    }
+
+    private void PulseCamera(float delay)
+    {
+        Tween.Complete(m_mainCamera);
+        m_mainCamera.SizeTo(m_mainCamera.Size + CameraPulse, CameraPulseSeconds).After(delay).Looping(2, LoopMode.Yoyo);
+    }
+
+    private void ShowStar(Block star, float end)
+    {
+        PulseCamera(m_starDelay);
+        AfterDelay(m_starDelay, () => PlayEffectSound(FxManager.Instance.m_breakLine3));
+        FxManager.Instance.PlayFx(FxManager.Instance.m_breakStar, StarSoundVolume, end);
+        UseItem(m_prefabStar, star.m_curPos, 0, effect =>
+        {
+            // A star under a cover is still there afterwards.
+            star.m_renderer.Enabled = !star.IsBare();
+            effect.Get<StarEffect>()?.SetColor(star.m_starIndex);
+            if (effect.Get<StarFinale>() is { } finale)
+                Tween.Delay(end, finale.Play);
+        });
+    }
+
+    private void ThrowBolt(Vector2 from, Block target, int color, float delay, float lifetime) => AfterDelay(delay, () =>
+    {
+        if (!target.IsAlive || m_starLine == null)
+            return;
+
+        var bolt = m_starLine.Spawn(m_particleParent, ExchangePos(from));
+        if (bolt.Get<Trail>() is { } trail)
+        {
+            trail.Order = BoltOrder;
+            trail.Time = lifetime;
+            trail.Sprite = ObjectManager.Instance.m_textureLightning.ElementAtOrDefault(color) ?? trail.Sprite;
+        }
+
+        var end = ExchangePos(target.m_curPos);
+        bolt.MoveLocalTo(end, BoltFlightSeconds).Eased(Ease.OutCubic).Then(() => AddLineEndParticle(end, lifetime));
+    });
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace MerryPlumPop;
+
+// The result, the failure, the continue and the way to the next board.
+public partial class PuzzleManager
+{
+    private const float BoardChangeTime = 1.5f;
+
+    private static readonly int[] s_coinsPerStar = [2, 3, 5];
+
+    public void ShowPopupComplete()
+    {
+        m_isLastPang = false;
+        StopPlay("Clear");
+
+        var user = Static.Instance;
+        user.s_bestLevel = Math.Max(user.s_bestLevel, user.s_currentLevel + 1);
+        if (ActiveCanvas is { } canvas && OpenPopup<PopupComplete>(canvas.m_popupComplete) is { } popup)
+            AwardResult(popup, canvas.GetStarCount());
+        user.SaveUserData();
+    }
+
+    public void ShowPopupFailed(bool isShowContinue)
+    {
+        StopPlay("Fail");
+        var popups = PopupController.Instance;
+        if (m_canvasGame.m_isActive)
+            (isShowContinue ? popups.m_popupContinue : popups.m_popupFailed).SwitchOn(true);
+    }
+
+    /// <summary>Resumes play once the continue has added its moves. A board without a move is reshuffled.</summary>
+    public void SetContinue()
+    {
+        SetMoveCount();
+        m_isDoSomeBlocks = m_isDraged = m_isShuffling = m_isDraging = m_isUsingItem = false;
+        m_isPlaying = true;
+        SetBlockCollider(true);
+        OfferMoveOrReshuffle();
+    }
+
+    public void SetMoveCount() => ActiveCanvas?.SetMoveCount();
+
+    public void MoveNextMap()
+    {
+        SetGravityArrow(false);
+        ActiveCanvas?.MoveCameraNextMap(m_mapPos[BoardIndex], BoardChangeTime);
+    }
+
+    private void StopPlay(string outcome)
+    {
+        m_isPlaying = false;
+        SetBlockCollider(false);
+        var level = Static.Instance.s_currentLevel.ToString(CultureInfo.InvariantCulture);
+        ObjectManager.Instance.AnalyticsLogEvent("Level", outcome, level, 0);
+    }
+
+    /// <summary>Only the stars beyond those already held for the level pay coins.</summary>
+    private void AwardResult(PopupComplete popup, int stars)
+    {
+        var user = Static.Instance;
+        var level = user.s_currentLevel;
+        var held = user.s_levelStars.ElementAtOrDefault(level - 1);
+
+        popup.m_textLevel.Text = string.Format(CultureInfo.InvariantCulture, Localization.Text("UI_Level"), level);
+        popup.m_textScore.Text = m_getScore.ToString(CultureInfo.InvariantCulture);
+        popup.SetStarts(stars, stars - held);
+        user.s_coinCount += s_coinsPerStar.Take(stars).Skip(held).Sum();
+        user.SaveUserMapData(level, stars, m_getScore);
+    }
+
+    private static T? OpenPopup<T>(SceneObject? holder) where T : Component
+    {
+        holder?.SwitchOn(true);
+        return holder?.Children.FirstOrDefault()?.Get<T>();
+    }
+}

@@ -1,0 +1,84 @@
+namespace MerryPlumPop.Tests;
+
+public class LevelTextTests
+{
+    private static readonly ObstacleKey Wall = new(200, 1);
+    private static readonly ObstacleKey Shelf = new(421, 5);
+    private static readonly CellData Open = new();
+    private static readonly CellData Hole = new() { IsActive = false };
+    private static readonly CellData End = new() { Type = TileType.End };
+    private static readonly CellData Rising = new() { Gravity = GravityType.Up };
+
+    private static readonly LevelChecker Checker = new(4, 3, 3, [50, 51, 52],
+        [new() { m_obstacleId = 421, m_obstacleHp = 5, m_isBigBlock = true, m_blockPos = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)] }],
+        [new() { m_obstacleId = 200, m_obstacleHp = 1, m_isFixed = true }], []);
+
+    public static TheoryData<string, string> BadLevels => new()
+    {
+        { "{ \"mapCount\": ", "not JSON" },
+        { "[1]", "not a JSON object" },
+        { """{"mapCount":5}""", "from 1 to 4" },
+        { """{"mapCount":1e99}""", "not a number" },
+        { """{"scores":[1,2,3,4]}""", "more than 3" },
+        { """{"mapData":[{},{}]}""", "Board 1: there are more boards" },
+        { """{"mapData":[{"m_id":[1],"m_ct":[1]}]}""", "Board 0: \"m_ct\" and \"m_mk\"" },
+        { """{"mapData":[{"m_id":[53],"m_ct":[1],"m_mk":[0]}]}""", "Board 0: 53 is no goal id" },
+        { """{"mapData":[{"m_dt":[[],[[1,2,3]]]}]}""", "Board 0, cell 0,1: a cell needs" },
+        { """{"moveCount":5}""", "no colours" },
+        { Text([Open, Open, Open, Open]), "cell 3,0: a row has at most 3" },
+        { Text([Open with { Piece = 77 }]), "cell 0,0: 77 is no piece code" },
+        { Text([Open with { Gravity = GravityType.Nothing }]), "cell 0,0: the tile has no gravity" },
+        { Text([End, Hole with { Piece = 2 }]), "cell 1,0: a piece lies on a hole" },
+        { Text([Open with { Type = TileType.Start, TileObstacle = Wall }]), "cell 0,0: a start lies on a wall" },
+        { Text([Open with { BlockObstacle = Shelf }], [Open, Hole]), "cell 0,0: a big piece lies on a hole" },
+        { Text([Rising], [Hole], [Open]), "cell 0,0: gravity leads in a loop" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLevels))]
+    public void ABadLevelIsRefusedWithItsPlaceAndReason(string text, string message) =>
+        Assert.Contains(message, Assert.Throws<LevelException>(() => Check(text)).Message);
+
+    [Fact]
+    public void LanesThatMeetAtAnEndAndBigBlocksBesideHolesAreAccepted()
+    {
+        var part = Open with { BlockObstacle = Shelf };
+        Assert.Null(Record.Exception(() => Check(Text([Rising], [End], [Open]))));
+        Assert.Null(Record.Exception(() => Check(Text([part, part, Hole], [part, part, Hole], [Hole, Hole, Hole]))));
+    }
+
+    [Fact]
+    public void ATextIsWrittenBackAsItWasRead()
+    {
+        const string text =
+            """{"mapCount":2,"blockCount":4,"moveCount":25,"scores":[1,2,3],"blockRatio":[100,50],"mapData":["""
+            + """{"m_id":[2,401],"m_ct":[10,3],"m_mk":[0,-1],"m_dt":[[[92,-1,0,1,3,1,100,2,300,1,7,201,3,0],"""
+            + """[-1,431,2,0,0,0,0,0,0,0,0,0,0,6],[-1,431,2,0,0,1,0,0,0,0,0,0,0]]]}]}""";
+        var level = LevelReader.Read(text);
+
+        Assert.Equal(text, LevelWriter.Write(level));
+        Assert.Equal(new GoalData(401, 3, -1), level.Boards[0].Goals[1]);
+        Assert.Equal([0, 6, null], level.Boards[0].Rows[0].Select(cell => cell.TimerCount));
+    }
+
+    [Theory]
+    [InlineData(3, 20, 1162, 3875, 6975)]
+    [InlineData(0, 23, 1275, 4250, 7650)]
+    public void TheMoveCorrectionTakesMovesAndLowersTheStars(int entry, int moves, int first, int second, int third)
+    {
+        var level = MoveCorrection.Apply(new LevelData { Moves = 25, Scores = [300, 3000, 9000] }, 2, [9, entry]);
+
+        Assert.Equal(moves, level.Moves);
+        Assert.Equal([first, second, third], level.Scores);
+    }
+
+    private static string Text(params CellData[][] rows) =>
+        LevelWriter.Write(new LevelData { ColorCount = 3, Boards = [new BoardData([], rows)] });
+
+    private static void Check(string text)
+    {
+        var level = LevelReader.Read(text);
+        Checker.CheckLimits(level);
+        Checker.CheckPlayable(level);
+    }
+}

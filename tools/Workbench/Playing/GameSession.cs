@@ -1,0 +1,102 @@
+namespace MerryPlumPop.Workbench;
+
+public enum Outcome
+{
+    Playing,
+    Won,
+    Lost,
+    Refused,
+}
+
+/// <summary>The game did something that it never should.</summary>
+public sealed class GameFault(string message) : Exception(message);
+
+/// <summary>One run of the real game on the headless host, played with the pointer. Every step ends at a checked rest.</summary>
+public sealed class GameSession : IDisposable
+{
+    private const float LongestWait = 180;
+
+    public GameSession(int seed = 1)
+    {
+        Host = new HeadlessHost(seed);
+        MerryPlumPopApp.Start(new VirtualDevice());
+        WaitFor(() => Scenes.Current == "SceneGame", "The game scene did not load.");
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Called after every frame that the session waits through.</summary>
+    public Action? OnFrame { get; set; }
+
+    public PuzzleManager Board => PuzzleManager.Instance;
+
+    public MissionSetting Mission => Static.Instance.s_missionSetting;
+
+    public int MovesLeft => Mission.m_limitMoveCount - Mission.m_moveCount;
+
+    public IEnumerable<int> GoalIds => Mission.m_missionIds.SelectMany(ids => ids).Distinct();
+
+    public Outcome Outcome =>
+        Board.LevelError != null ? Outcome.Refused
+        : Board.m_canvasGame.m_popupComplete is { IsOn: true } ? Outcome.Won
+        : PopupController.Instance.m_popupContinue.IsOn || PopupController.Instance.m_popupFailed.IsOn ? Outcome.Lost
+        : Outcome.Playing;
+
+    private bool IsInputOpen => Board is
+    {
+        m_isPlaying: true, m_isDraging: false, m_isUsingItem: false, m_isShuffling: false, m_isRunningCoroutine: false, m_isLastPang: false,
+    };
+
+    public static string LevelText(int level) =>
+        TextResources.Find($"Maps/{level:0000}") ?? throw new FileNotFoundException($"There is no level {level}.");
+
+    public int GoalLeft(int id) => Math.Max(0, Mission.GetMissionAllCount(id));
+
+    public void Start(string levelText, int level = 1)
+    {
+        Static.Instance.s_currentLevel = level;
+        Static.Instance.s_saveMapData = levelText;
+        ObjectManager.Instance.ForwardToGame(false, null, 0);
+        WaitFor(() => !ObjectManager.Instance.m_canvaSwitch.IsOn, "The screen change did not end.");
+        WaitForRest();
+    }
+
+    public void Tap(int column, int row) => Tap(new Vector2(column, row));
+
+    public void Tap(Vector2 cell)
+    {
+        Host.Click(Board.TileAt(cell).Owner);
+        WaitForRest();
+    }
+
+    /// <summary>Uses a booster from the stock. All but the shuffle need a cell.</summary>
+    public void Use(ItemType booster, Vector2? cell = null)
+    {
+        Board.SelectItem(booster);
+        Host.Step();
+        if (cell is { } target)
+            Host.Click(Board.TileAt(target).Owner);
+        WaitForRest();
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private void WaitForRest()
+    {
+        WaitFor(() => (IsInputOpen || Outcome != Outcome.Playing) && !Tween.AnyFinite, "The board did not come to rest.");
+        if (Outcome != Outcome.Refused && RestCheck.FirstFault(this) is { } fault)
+            throw new GameFault(fault);
+    }
+
+    private void WaitFor(Func<bool> condition, string otherwise)
+    {
+        for (var waited = 0f; !condition(); waited += Host.FrameSeconds)
+        {
+            if (waited > LongestWait)
+                throw new GameFault(otherwise);
+            Host.Step();
+            OnFrame?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace MerryPlumPop.Workbench;
+
+/// <summary>There is one world to a process, so the survey starts itself once for each core and adds up the shares.</summary>
+public static class SurveyCommand
+{
+    private static readonly Option<string> Levels = new("--levels") { Description = "A level or a range, such as 1-12.", Required = true };
+    private static readonly Option<int> Runs = new("--runs") { DefaultValueFactory = _ => 10 };
+    private static readonly Option<int> Seed = new("--seed") { DefaultValueFactory = _ => 1 };
+    private static readonly Option<BotKind> Player = new("--bot") { DefaultValueFactory = _ => BotKind.Greedy };
+    private static readonly Option<int?> Share = new("--share") { Hidden = true };
+
+    public static Command Create()
+    {
+        var command = new Command("survey", "Plays levels many times over, on all cores.") { Levels, Runs, Seed, Player, Share };
+        command.SetAction(arguments => arguments.GetValue(Share) is { } share ? PlayShare(arguments, share) : Survey(arguments));
+        return command;
+    }
+
+    private static int Survey(ParseResult arguments)
+    {
+        var watch = Stopwatch.StartNew();
+        var workers = Enumerable.Range(0, Math.Min(Environment.ProcessorCount, Plan(arguments).Count()))
+            .Select(share => RunWorker(arguments, share)).ToList();
+        var plays = Task.WhenAll(workers).Result.SelectMany(share => share).OrderBy(play => play.Level).ToList();
+        var levels = plays.GroupBy(play => play.Level).ToList();
+        var faults = plays.Count(play => play.IsFault);
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            plays = plays.Count,
+            faults,
+            winRate = levels.ToDictionary(level => level.Key, level => level.Average(play => play.IsWon ? 1.0 : 0)),
+            meanScore = levels.ToDictionary(level => level.Key, level => (int)level.Average(play => play.Score)),
+            playsPerSecond = Math.Round(plays.Count / watch.Elapsed.TotalSeconds, 1),
+        }));
+        return faults == 0 ? 0 : 1;
+    }
+
+    private static async Task<PlayResult[]> RunWorker(ParseResult arguments, int share)
+    {
+        string[] words = [typeof(SurveyCommand).Assembly.Location, .. arguments.Tokens.Select(token => token.Value), "--share", $"{share}"];
+        using var worker = Process.Start(new ProcessStartInfo("dotnet", words) { RedirectStandardOutput = true })!;
+        var output = await worker.StandardOutput.ReadToEndAsync();
+        await worker.WaitForExitAsync();
+        return worker.ExitCode == 0 ? JsonSerializer.Deserialize<PlayResult[]>(output)! : throw new GameFault($"Worker {share} crashed.");
+    }
+
+    private static int PlayShare(ParseResult arguments, int share)
+    {
+        var mine = Plan(arguments).Where((_, index) => index % Environment.ProcessorCount == share);
+        Console.WriteLine(JsonSerializer.Serialize(mine.Select(play => Play(play.Level, play.Seed, arguments.GetValue(Player)))));
+        return 0;
+    }
+
+    private static IEnumerable<(int Level, int Seed)> Plan(ParseResult arguments)
+    {
+        var range = Array.ConvertAll(arguments.GetRequiredValue(Levels).Split('-'), int.Parse);
+        return from level in Enumerable.Range(range[0], range[^1] - range[0] + 1)
+               from seed in Enumerable.Range(arguments.GetValue(Seed), arguments.GetValue(Runs))
+               select (level, seed);
+    }
+
+    private static PlayResult Play(int level, int seed, BotKind bot)
+    {
+        try
+        {
+            using var game = new GameSession(seed);
+            game.Start(GameSession.LevelText(level), level);
+            new Bot(bot, seed).Finish(game);
+            return game.Board.LevelError is { } refusal
+                ? throw new GameFault(refusal)
+                : new PlayResult(level, game.Outcome == Outcome.Won, game.Board.m_getScore, IsFault: false);
+        }
+        catch (Exception error)
+        {
+            Console.Error.WriteLine($"{error.GetBaseException().Message} Repeat with: play --level {level} --seed {seed} --bot {bot}");
+            return new PlayResult(level, IsWon: false, Score: 0, IsFault: true);
+        }
+    }
+
+    private sealed record PlayResult(int Level, bool IsWon, int Score, bool IsFault);
+}
