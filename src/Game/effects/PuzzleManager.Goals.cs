@@ -36,10 +36,10 @@ public partial class PuzzleManager
         if (Mission.CheckMissionAllCount(obsId, BoardIndex, decrease) == before)
             return;
 
-        if (pos.X == s_nowhere.X || pos.Y == s_nowhere.Y)
+        if (pos.X == s_nowhere.X || pos.Y == s_nowhere.Y || canvas.m_missionBoard is not { } board)
             ShowGoalCount(obsId);
         else
-            MoveMissionItem(obsId, pos, canvas.m_missionBoard, IconStagger * m_breakMissionCount++, sprite);
+            MoveMissionItem(obsId, pos, board, IconStagger * m_breakMissionCount++, sprite);
     }
 
     /// <summary>An obstacle has grown, so its goal asks for one more.</summary>

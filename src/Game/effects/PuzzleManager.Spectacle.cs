@@ -66,8 +66,8 @@ public partial class PuzzleManager
 
     private void PulseCamera(float delay)
     {
-        Tween.Complete(m_mainCamera);
-        m_mainCamera.SizeTo(m_mainCamera.Size + CameraPulse, CameraPulseSeconds).After(delay).Looping(2, LoopMode.Yoyo);
+        Tween.Kill(m_mainCamera, complete: true);
+        m_mainCamera.ZoomTo(m_mainCamera.Size + CameraPulse, CameraPulseSeconds).After(delay).Looping(2, LoopMode.Yoyo);
     }
 
     private void ShowStar(Block star, float end)

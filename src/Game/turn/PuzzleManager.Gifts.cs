@@ -39,10 +39,15 @@ public partial class PuzzleManager
 
         LockForGift(true);
         picture.SwitchOn(true);
-        picture.LocalPosition = picture.LocalScale = Vector2.Zero;
+        if (picture is Box box)
+            box.Offset = Vector2.Zero;
+        else
+            picture.LocalPosition = Vector2.Zero;
+        picture.LocalScale = Vector2.Zero;
+        var counter = m_canvasGame.m_textMoveCount?.Owner.Position ?? picture.Position;
         picture.ScaleTo(Vector2.One, 0.5f).Eased(Ease.OutBack);
         picture.ScaleTo(Vector2.Zero, 0.5f).After(0.5f);
-        picture.MoveTo(m_canvasGame.m_textMoveCount.Owner.Position, 0.5f).After(0.5f).Eased(Ease.OutBack).Then(InThisLevel(() =>
+        picture.MoveTo(counter, 0.5f).After(0.5f).Eased(Ease.OutBack).Then(InThisLevel(() =>
         {
             FxManager.Instance.PlayFx(FxManager.Instance.m_changeItem, 1, 0);
             picture.SwitchOn(false);
