@@ -62,7 +62,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
         var pacer = new FramePacer();
         while (!World.IsQuitting)
         {
-            var seconds = pacer.NextFrame(window.RefreshRate);
+            var seconds = pacer.NextFrame(FrameRateTarget, window.RefreshRate);
             windowSize = window.PixelSize;
             events.Deliver();
             speakers.Update(events.IsMinimised);

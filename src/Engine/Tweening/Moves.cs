@@ -1,6 +1,6 @@
 namespace MerryPlumPop.Engine;
 
-/// <summary>The everyday tweens of objects, colours, cameras and sounds.</summary>
+/// <summary>The everyday tweens of objects, boxes, colours, cameras and sounds.</summary>
 public static class Moves
 {
     public static Tween MoveTo(this SceneObject item, Vector2 position, float seconds) =>
@@ -58,6 +58,16 @@ public static class Moves
 
     public static Tween MoveLocalAlong(this SceneObject item, IReadOnlyList<Vector2> path, float seconds, bool smooth = false) =>
         Follow(item, () => item.LocalPosition, value => item.LocalPosition = value, path, seconds, smooth);
+
+    /// <summary>Moves a box's pivot to an offset from its anchors, so it keeps following them as its parent changes size.</summary>
+    public static Tween SlideTo(this Box box, Vector2 offset, float seconds) =>
+        Tween.To(box, () => box.Offset, value => box.Offset = value, offset, seconds);
+
+    public static Tween ResizeTo(this Box box, Vector2 size, float seconds) =>
+        Tween.To(box, () => box.Size, value => box.Size = value, size, seconds);
+
+    public static Tween FillTo(this Image image, float fill, float seconds) =>
+        Tween.To(image, () => image.Fill, value => image.Fill = value, fill, seconds);
 
     public static Tween FadeTo(this ITinted item, float alpha, float seconds) =>
         Tween.To(item, () => item.Color.A, value => item.Color = item.Color.WithAlpha(value), alpha, seconds);

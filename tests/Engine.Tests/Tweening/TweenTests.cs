@@ -81,5 +81,33 @@ public sealed class TweenTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ABoxSlidesFromItsAnchorsAndAnImageFillsWithinItsBounds()
+    {
+        var panel = new Box().Sized(200, 100);
+        var box = new Box().At(Anchor.TopRight, -10, -10).Sized(20, 20);
+        var bar = box.Add(new Image { Fill = 0.2f });
+        panel.With(box).SetParent(World.Root);
+
+        box.SlideTo(new Vector2(-30, -20), 1);
+        box.ResizeTo(new Vector2(40, 10), 1);
+        bar.FillTo(1.5f, 1);
+        host.Run(0.5f);
+        Assert.Equal(0, Vector2.Distance(new Vector2(-25, -17.5f), box.Offset), 0.001f);
+        Assert.Equal(0, Vector2.Distance(new Vector2(35, 12.5f), box.Size), 0.001f);
+        Assert.Equal(1, bar.Fill);
+
+        // The slide is from the anchors, so a parent that grows midway carries the box along.
+        panel.Size = new Vector2(400, 100);
+        host.Run(1);
+        Assert.Equal(new Vector2(170, 30), box.LocalPosition);
+        Assert.Equal(new Vector2(40, 10), box.Size);
+        bar.FillTo(0.5f, 1).Then(Note("filled"));
+        box.DestroyNow();
+        host.Run(2);
+        Assert.Equal(1, bar.Fill);
+        Assert.Empty(calls);
+    }
+
     private Action Note(string what) => () => calls.Add(what);
 }
