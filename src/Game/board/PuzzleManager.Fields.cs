@@ -61,8 +61,8 @@ public partial class PuzzleManager
     public float m_viewSize = 1;
     public Color m_tileColor1;
     public Color m_tileColor2;
-    public required Ease m_blockCurve;
-    public required Ease m_blockEndCurve;
+    public required Curve m_blockCurve;
+    public required Curve m_blockEndCurve;
     public Vector2 m_endMovePos = new(0, 0.1f);
     public float m_endMoveTime = 0.1f;
     public required ItemTween m_itemTween;

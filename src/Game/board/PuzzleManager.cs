@@ -26,12 +26,12 @@ public partial class PuzzleManager : Component
     public void SetGestureHandlers(bool isEnable)
     {
         Gestures.TouchStart -= OnTouchStart;
-        Gestures.TouchUp -= OnTouchUp;
+        Gestures.TouchEnd -= OnTouchUp;
         Gestures.Drag -= OnDrag;
         if (!isEnable)
             return;
         Gestures.TouchStart += OnTouchStart;
-        Gestures.TouchUp += OnTouchUp;
+        Gestures.TouchEnd += OnTouchUp;
         Gestures.Drag += OnDrag;
     }
 

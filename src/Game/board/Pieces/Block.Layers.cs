@@ -77,7 +77,7 @@ public partial class Block
         if (m_obstacleObjc is not { } body)
             return;
 
-        Tween.Complete(body);
+        Tween.Kill(body, complete: true);
         if (BigBox is { m_isBigBomb: false })
         {
             effect?.Spawn(particleParent, particleParent.ToLocal(body.Position));
@@ -85,7 +85,7 @@ public partial class Block
         }
         else
         {
-            body.Punch(new Vector2(JoltSize, 0), JoltTime);
+            body.PunchPosition(new Vector2(JoltSize, 0), JoltTime);
         }
     }
 

@@ -22,7 +22,7 @@ public partial class Block
     }
 
     /// <summary>Starts along the path and returns the time of its steps, without a new piece's wait or the bounce.</summary>
-    public float MoveNext(Ease animCurve, Ease endCurve, Vector2 endMovePos, float endMoveTime, float viewSize)
+    public float MoveNext(Curve animCurve, Curve endCurve, Vector2 endMovePos, float endMoveTime, float viewSize)
     {
         if (m_isMoving)
             return 0;

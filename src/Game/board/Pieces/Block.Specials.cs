@@ -156,7 +156,7 @@ public partial class Block
             return;
         }
 
-        Tween.Complete(Owner);
+        Tween.Kill(Owner, complete: true);
         Owner.ScaleTo(Owner.LocalScale + growth, duration / 2).Looping(2, LoopMode.Yoyo).Eased(curve);
     }
 

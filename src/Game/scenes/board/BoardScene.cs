@@ -109,7 +109,7 @@ public static class BoardScene
             m_prefabMakeFlyParticle = "Par_MakeFly",
             m_prefabMakeStarParticle = "Par_MakeStar",
         };
-        piece.m_blend.Blend = piece.m_topBlend.Blend = Blend.Add;
+        piece.m_blend.Blend = piece.m_topBlend.Blend = Blend.Additive;
 
         return new SceneObject { Tag = "Block" }
             .With(new SpriteView(null, PieceOrder), new Collider(new Vector2(CellSize)), new Animator { Enabled = false }, piece)

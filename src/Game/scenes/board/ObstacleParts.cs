@@ -77,10 +77,10 @@ internal static class ObstacleParts
     }
 
     private static AnimationClip Swing(string state, Vector2 from, Vector2 to, params SceneObject[] leaves) =>
-        new(state, SwingSeconds, progress =>
+        new AnimationClip(state, SwingSeconds).During(0, SwingSeconds, Ease.OutCubic, progress =>
         {
             foreach (var leaf in leaves)
-                leaf.LocalScale = Vector2.Lerp(from, to, Ease.OutCubic(progress));
+                leaf.LocalScale = Vector2.Lerp(from, to, progress);
         });
 
     private static SceneObject Part(string picture, float x, float y) =>

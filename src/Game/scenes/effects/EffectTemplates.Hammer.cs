@@ -32,7 +32,7 @@ public static partial class EffectTemplates
             Fx.Streaks(10, 1.2f, HammerStrikes));
 
         // The picture poses itself; the clip only tells the callback how long the swing takes.
-        var animator = new Animator(new AnimationClip("Hammer", HammerSeconds, _ => { }));
+        var animator = new Animator(new AnimationClip("Hammer", HammerSeconds));
         return new SceneObject().With(animator, new AnimatorCallback(), new SoundCue("hammer", HammerStrikes)).With(stage);
 
         // It hangs in a canvas, which measures in stage units.
