@@ -1,0 +1,132 @@
+namespace MerryPlumPop;
+
+// The screen changes, each behind the full-screen fade, and the bottom banner area.
+public sealed partial class ObjectManager
+{
+    private const float BannerLayoutScale = 0.8f / 100;
+
+    /// <summary>Runs <paramref name="done1"/> under full cover and <paramref name="done2"/> when the fade has cleared. Without a fade neither runs.</summary>
+    public void Switch(Action done1, Action done2)
+    {
+        if (m_canvaSwitch == null)
+            return;
+        m_canvaSwitch.SwitchOn(true);
+        m_canvaSwitch.Get<CanvasSwitch>()?.SwitchAnimation(done1, done2);
+    }
+
+    /// <summary>From the map, or from a finished level, into the level held in the saved map text.</summary>
+    public void ForwardToGame(bool useBooster, Sprite? sprite, BlockType type)
+    {
+        BgmManager.Instance.StopBgm();
+        FxManager.Instance.ClearSameTimeClips();
+        Switch(() =>
+        {
+            m_canvasMap?.SwitchOn(false);
+            if (m_canvasGame != null)
+            {
+                m_backgroundGame?.SwitchOn(true);
+                m_canvasGame.Owner.SwitchOn(true);
+            }
+
+            m_backgroundMap?.SwitchOn(false);
+            Board?.StartGame(useBooster, sprite, type);
+        }, Nothing);
+    }
+
+    /// <summary>From play back to the map.</summary>
+    public void BackToLevel()
+    {
+        BgmManager.Instance.StopBgm();
+
+        // This also ends the music fade just begun, so the game track keeps its volume until the map track replaces it.
+        Tween.KillAll();
+        FxManager.Instance.ClearSameTimeClips();
+        Switch(() =>
+        {
+            BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
+            m_canvasMap?.SwitchOn(true);
+            if (m_canvasGame != null)
+            {
+                m_canvasGame.Owner.SwitchOn(false);
+                m_backgroundGame?.SwitchOn(false);
+            }
+
+            m_backgroundMap?.SwitchOn(true);
+            ClearBoard();
+        }, Nothing);
+        GameData.Instance.adPlayCount = 0;
+    }
+
+    public void ForwardToStageEditor() => Switch(() =>
+    {
+        m_canvasMap?.SwitchOn(false);
+        m_canvasEditorScroll?.SwitchOn(true);
+    }, Nothing);
+
+    public void ForwardToEditor() => Switch(() =>
+    {
+        m_canvasMap?.SwitchOn(false);
+        m_canvasEditorScroll?.SwitchOn(false);
+        m_canvasEditor?.SwitchOn(true);
+        // The editor's own set-up of the board joins here once the editor is built.
+        if (Board is { } board && Static.Instance.s_saveMapData.Length > 0)
+            board.LoadData();
+    }, Nothing);
+
+    /// <summary>The music is left as it is.</summary>
+    public void BackToStageEditor()
+    {
+        Tween.KillAll();
+        FxManager.Instance.ClearSameTimeClips();
+        Switch(() =>
+        {
+            m_canvasEditorScroll?.SwitchOn(true);
+            m_canvasEditor?.SwitchOn(false);
+            ClearBoard();
+        }, Nothing);
+    }
+
+    /// <summary>Lifts the bottom elements above the banner, once, when the player leaves the title popup.</summary>
+    public void SetAds()
+    {
+        if (m_moveBottom.Length == 0)
+            return;
+        m_moveBottomOriginOffsetMin.Clear();
+        foreach (var element in m_moveBottom)
+        {
+            m_moveBottomOriginOffsetMin.Add(element.Offset);
+            element.Offset = new Vector2(0, element.Offset.Y + m_adsHeight);
+        }
+
+        PlaceBoardForBanner();
+    }
+
+    /// <summary>The no-ads product was bought or restored: the bottom elements go back where they were.</summary>
+    public void DestroyAds()
+    {
+        if (m_moveBottom.Length == 0)
+            return;
+        foreach (var (element, offset) in m_moveBottom.Zip(m_moveBottomOriginOffsetMin))
+            element.Offset = offset;
+        PlaceBoardForBanner();
+    }
+
+    private static PuzzleManager? Board => PuzzleManager.Instance is { IsAlive: true } board ? board : null;
+
+    private static void Nothing() { }
+
+    private static void ClearBoard()
+    {
+        if (Board is not { } board)
+            return;
+        board.Reset();
+        board.ActiveMapObjects(false);
+    }
+
+    private void PlaceBoardForBanner()
+    {
+        m_adsHeight = 0;
+        var reference = m_moveBottom.ElementAtOrDefault(1);
+        m_adsPos = new Vector2(0, (reference?.Offset.Y ?? 0) * BannerLayoutScale);
+    }
+}

@@ -1,0 +1,31 @@
+namespace MerryPlumPop;
+
+/// <summary>The base of every popup. It lives while its holder is on, and closes by switching the holder off.</summary>
+public class PopupCommon : BackManager
+{
+    public Sound? m_audioClip;
+    public SceneObject? m_buttonNoAds;
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        if (GameData.Instance.IsAdsFree)
+            m_buttonNoAds?.SwitchOn(false);
+        PlayPop();
+    }
+
+    public void PlayPop()
+    {
+        if (m_audioClip != null)
+            FxManager.Instance.PlayFx(m_audioClip, 1, 0);
+    }
+
+    public void Close() => Close(true);
+
+    public void Close(bool isSound)
+    {
+        if (isSound)
+            FxManager.Instance.PlayClick();
+        Owner.Parent?.SwitchOn(false);
+    }
+}

@@ -1,0 +1,193 @@
+namespace MerryPlumPop;
+
+/// <summary>
+/// One holder object per popup. A holder is off until its popup is wanted; switching it on creates the popup as its
+/// only child, and switching it off destroys it, so every opening makes a fresh popup.
+/// </summary>
+public sealed class PopupController : Component
+{
+    public static PopupController? _instance;
+
+    /// <summary>Stands in while no game scene is up: its holders belong to no scene, so nothing opens.</summary>
+    private static PopupController s_absent = new();
+
+    /// <summary>The levels that open a tutorial; entry i shows page i of <see cref="m_tutorials"/>.</summary>
+    public readonly int[] m_tutorialStage =
+    [
+        1, 2, 3, 4, 5, 6, 11, 13, 16, 21, 31, 46, 61, 81, 101, 131, 161, 191, 221, 251, 301, 351, 401, 451, 501, 551,
+        601, 701, 801, 901, 1001, 1101, 1201, 1401,
+    ];
+
+    public List<Template?> m_tutorials = [];
+
+    public SceneObject m_popupIndicator = Unset();
+    public SceneObject m_popupSetting = Unset();
+    public SceneObject m_popupSettingInGame = Unset();
+    public SceneObject m_popupComplete = Unset();
+    public SceneObject m_popupContinue = Unset();
+    public SceneObject m_popupFailed = Unset();
+    public SceneObject m_popupShop = Unset();
+    public SceneObject m_popupQuenlowGame = Unset();
+    public SceneObject? m_popupExit;
+    public SceneObject m_popupReview = Unset();
+    public SceneObject m_popupBonus = Unset();
+    public SceneObject m_popupNoAds = Unset();
+    public SceneObject m_popupSupporters = Unset();
+    public SceneObject m_popupMissionGoal = Unset();
+    public SceneObject m_popupBonusTime = Unset();
+    public SceneObject m_popupSuffling = Unset();
+    public SceneObject m_popupStarGiftBox = Unset();
+    public SceneObject m_popupItemHammer = Unset();
+    public SceneObject m_popupItemLine = Unset();
+    public SceneObject m_popupItemStar = Unset();
+    public SceneObject m_popupTutorial = Unset();
+    public SceneObject m_popupShopHammer = Unset();
+    public SceneObject m_popupShopLine = Unset();
+    public SceneObject m_popupShopStar = Unset();
+    public SceneObject m_popupShopShuffle = Unset();
+    public SceneObject m_popup5Move = Unset();
+    public SceneObject m_popupGetFreeCoin = Unset();
+    public SceneObject m_popupInputTimer = Unset();
+    public SceneObject m_popupAdsRequestError = Unset();
+    public SceneObject m_popupMainImage = Unset();
+    public SceneObject m_popupStipulation = Unset();
+    public SceneObject m_popupStipulationEU = Unset();
+    public SceneObject m_popupWithdrawConsent = Unset();
+    public SceneObject m_popupStarEffectDouble = Unset();
+    public SceneObject m_popupCheckInBonus = Unset();
+    public SceneObject m_popupAdvancedReservation = Unset();
+    public SceneObject m_popupGet3Move = Unset();
+    public SceneObject? m_popupMessage;
+
+    static PopupController() => World.OnReset(() => (_instance, s_absent) = (null, new PopupController()));
+
+    /// <summary>The game scene's holders, or a stand-in whose holders are in no scene.</summary>
+    public static PopupController Instance => Exists ? _instance! : s_absent;
+
+    public static bool Exists => _instance is { IsAlive: true };
+
+    /// <summary>The popup component of an open holder, ready to be set up before its first frame.</summary>
+    public static T? PopupOf<T>(SceneObject? holder) where T : class =>
+        holder is { IsOn: true } ? holder.Children.FirstOrDefault()?.Get<T>() : null;
+
+    /// <summary>Opens <paramref name="holder"/> and hands back its popup, if it has one of that kind.</summary>
+    public static T? Open<T>(SceneObject? holder) where T : class
+    {
+        holder?.SwitchOn(true);
+        return PopupOf<T>(holder);
+    }
+
+    protected override void OnCreate() => _instance = this;
+
+    /// <summary>Opens the tutorial page of the current level; a level without one gets the random booster offer.</summary>
+    public bool ShowTutorial()
+    {
+        var index = Array.IndexOf(m_tutorialStage, Static.Instance.s_currentLevel);
+        if (index < 0)
+        {
+            if (ObjectManager.Exists)
+                ObjectManager.Instance.ShowButtonRandomItem(true, false, false);
+            return false;
+        }
+
+        if (Open<PopupTutorial>(m_popupTutorial) is { } popup && m_tutorials.ElementAtOrDefault(index) is { } page)
+            popup.SetTutorial(page.Build());
+        return true;
+    }
+
+    public void ShowPopupMessage(string message, MessageButtonType type, Action<bool>? callback) =>
+        Open<PopupMessage>(m_popupMessage)?.SetButtons(message, type, callback);
+
+    private static SceneObject Unset() => new("Unset holder");
+}
+
+public enum MessageButtonType
+{
+    Single = 0,
+    Double = 1,
+}
+
+/// <summary>The message box: OK alone, or Yes and No.</summary>
+public sealed class PopupMessage : PopupCommon
+{
+    public Label? m_textMessage;
+    public SceneObject? m_buttonYes;
+    public SceneObject? m_buttonNo;
+    public SceneObject? m_buttonOk;
+    public Action<bool>? m_clickCallback;
+
+    public void SetButtons(string message, MessageButtonType type, Action<bool>? callback)
+    {
+        m_textMessage?.Text = message;
+        m_textMessage?.Font = Localization.Text("FONT");
+        m_buttonYes?.SwitchOn(type == MessageButtonType.Double);
+        m_buttonNo?.SwitchOn(type == MessageButtonType.Double);
+        m_buttonOk?.SwitchOn(type == MessageButtonType.Single);
+        m_clickCallback = callback;
+    }
+
+    public void OnClickYes() => Answer(true);
+
+    public void OnClickNo() => Answer(false);
+
+    public void OnClickOk() => Answer(true);
+
+    // The close clicks once more, which the sound manager's same-clip window drops.
+    private void Answer(bool answer)
+    {
+        FxManager.Instance.PlayClick();
+        m_clickCallback?.Invoke(answer);
+        Close();
+    }
+}
+
+/// <summary>The busy overlay shown while a server request or a purchase runs.</summary>
+public sealed class Indicator : Component
+{
+    public static Indicator? _instance;
+
+    static Indicator() => World.OnReset(() => _instance = null);
+
+    public static Indicator? Instance => _instance is { IsAlive: true } ? _instance : null;
+
+    public bool IsActive => Owner.IsOn;
+
+    public void Show() => Owner.SwitchOn(true);
+
+    public void Hide() => Owner.SwitchOn(false);
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        Owner.SwitchOn(false);
+    }
+}
+
+/// <summary>The full-screen fade of every screen change. Its object is on exactly while a change runs.</summary>
+public sealed class CanvasSwitch : Component
+{
+    public const float DefaultDuration = 0.5f;
+    private const float Hold = 0.1f;
+    private const float ClearSeconds = 0.5f;
+
+    public Image? m_imageSwitch;
+    public float m_startDuration = DefaultDuration;
+
+    /// <summary>Covers the screen, runs <paramref name="done1"/>, clears it again and runs <paramref name="done2"/>.</summary>
+    public void SwitchAnimation(Action done1, Action done2)
+    {
+        if (m_imageSwitch is not { } image)
+            return;
+        Tween.Sequence()
+            .Append(image.FadeTo(1, m_startDuration))
+            .Wait(Hold)
+            .Call(done1)
+            .Append(image.FadeTo(0, ClearSeconds).Then(() =>
+            {
+                done2();
+                m_startDuration = DefaultDuration;
+                Owner.SwitchOn(false);
+            }))
+            .Unscaled();
+    }
+}
