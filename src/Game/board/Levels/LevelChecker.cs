@@ -38,10 +38,13 @@ public sealed class LevelChecker(
         if (level.ColorCount == 0 && level.ColorRatios.Count == 0)
             throw new LevelException("The level has no colours.");
 
+        var drawable = DrawableColors(level);
         foreach (var (index, board) in level.Boards.Index())
         {
-            CheckCells(index, board, (cell, pos) => PlacementFault(board, cell, pos));
+            CheckCells(index, board, (cell, pos) => PlacementFault(board, Built(cell), pos));
             CheckCells(index, board, (_, pos) => FallsInCircle(board, pos) ? "gravity leads in a loop from here." : null);
+            if (!CanOfferMove(board, level.ColorCount, drawable))
+                throw LevelException.OnBoard(index, "no colouring of its pieces gives it a move.");
         }
     }
 
@@ -55,6 +58,59 @@ public sealed class LevelChecker(
                     throw LevelException.AtCell(index, column, row, fault);
             }
         }
+    }
+
+    /// <summary>
+    /// The colours that a draw can give: every one with a weight, and the first in any case, which a draw of 0 takes.
+    /// </summary>
+    private static HashSet<int> DrawableColors(LevelData level)
+    {
+        var table = new MissionSetting();
+        table.SetBlockTypeCount(level.ColorCount);
+        foreach (var (color, ratio) in level.ColorRatios.Index())
+            table.SetBlockRatio(color, ratio);
+        return [.. table.m_blockId.Where((_, at) => at == 0 || table.m_blockRatio[at] > 0)];
+    }
+
+    /// <summary>
+    /// Whether some colouring of the pieces that a level start recolours gives a move: a special, or two neighbours that
+    /// can share a colour, one of them loose. A start recolours until it finds one, so without one it would never end.
+    /// </summary>
+    private bool CanOfferMove(BoardData board, int colorCount, HashSet<int> drawable)
+    {
+        var parts = Enumerable.Range(0, rows * columns).Select(i => new Vector2(i % columns, i / columns))
+            .ToDictionary(pos => pos, pos => PartIn(CellAt(board, pos), colorCount));
+        if (parts.Values.Any(part => part.IsSpecial))
+            return true;
+
+        return parts.Any(entry => entry.Value.IsLoose && PosChecker.s_checkCross.Any(way =>
+            parts.TryGetValue(entry.Key + way, out var next) && (next.IsLoose || next.PinnedColors.Overlaps(drawable))));
+    }
+
+    /// <summary>What the piece that play starts with on this cell can do towards a first move.</summary>
+    private MovePart PartIn(CellData cell, int colorCount)
+    {
+        if (ClosedAs(cell) != null)
+            return MovePart.Inert;
+
+        // An obstacle that no catalogue holds leaves the cell empty, and the start fills it.
+        var obstacle = blockObstacles.WithKey(cell.BlockObstacle);
+        if (cell.BlockObstacle.IsSet && obstacle == null)
+            return MovePart.Loose;
+
+        var (color, type) = PieceCode.Decode(cell.Piece, blockObstacles);
+        if (obstacle == null)
+            return color < 0 ? MovePart.Loose : MovePart.OfKind(type, color);
+        if (obstacle.m_isBigBlock || obstacle.m_obstacleId == ObstacleIds.Gap || !obstacle.m_isOverImage || obstacle.m_sprites.Count > 0)
+            return MovePart.Inert;
+
+        // An overlay keeps the piece's colour and kind. Colour 0 under an obstacle stands for any colour in play.
+        var kind = type == BlockType.Escape ? BlockType.None : type;
+        if (!obstacle.m_isFixed)
+            return MovePart.OfKind(kind, color);
+        if (!obstacle.m_shouldBreakMatch || kind != BlockType.None || color > BlockObject.LastColor)
+            return MovePart.Inert;
+        return new MovePart(false, false, color >= 1 ? [color] : [.. Enumerable.Range(0, Math.Max(colorCount, 1))]);
     }
 
     private string? SettingsFault(LevelData level)
@@ -152,6 +208,26 @@ public sealed class LevelChecker(
 
     private bool IsInside(Vector2 pos) => pos.X >= 0 && pos.X < columns && pos.Y >= 0 && pos.Y < rows;
 
-    private static CellData CellAt(BoardData board, Vector2 pos) =>
-        board.Rows.ElementAtOrDefault((int)pos.Y)?.ElementAtOrDefault((int)pos.X) ?? (pos.Y == 0 ? UnlistedEnd : Unlisted);
+    /// <summary>A cell as the level builds it. A tile obstacle that no catalogue holds toggles the cell between open and hole.</summary>
+    private CellData Built(CellData cell) => cell.TileObstacle.IsSet && tileObstacles.WithKey(cell.TileObstacle) == null
+        ? cell with { IsActive = !cell.IsActive, Type = TileType.None, TileObstacle = default }
+        : cell;
+
+    private CellData CellAt(BoardData board, Vector2 pos) =>
+        Built(board.Rows.ElementAtOrDefault((int)pos.Y)?.ElementAtOrDefault((int)pos.X) ?? (pos.Y == 0 ? UnlistedEnd : Unlisted));
+
+    /// <summary>A piece that a start recolours is loose; a pinned piece of a fixed colour can still join a loose one.</summary>
+    private readonly record struct MovePart(bool IsSpecial, bool IsLoose, HashSet<int> PinnedColors)
+    {
+        public static MovePart Inert => new(false, false, []);
+
+        public static MovePart Loose => new(false, true, []);
+
+        public static MovePart OfKind(BlockType kind, int color) => kind switch
+        {
+            BlockType.None when color <= BlockObject.LastColor => Loose,
+            BlockType.None or BlockType.Escape => Inert,
+            _ => new(true, false, []),
+        };
+    }
 }
