@@ -32,6 +32,7 @@ public class LevelTextTests
         { Text([Open with { Type = TileType.Start, TileObstacle = Wall }]), "cell 0,0: a start lies on a wall" },
         { Text([Open with { BlockObstacle = Shelf }], [Open, Hole]), "cell 0,0: a big piece lies on a hole" },
         { Text([Rising], [Hole], [Open]), "cell 0,0: gravity leads in a loop" },
+        { Text([Open, Hole, Open], [Hole, Open, Hole], [Open, Hole, Open]), "Board 0: no colouring of its pieces gives it a move" },
     };
 
     [Theory]
@@ -44,7 +45,7 @@ public class LevelTextTests
     {
         var part = Open with { BlockObstacle = Shelf };
         Assert.Null(Record.Exception(() => Check(Text([Rising], [End], [Open]))));
-        Assert.Null(Record.Exception(() => Check(Text([part, part, Hole], [part, part, Hole], [Hole, Hole, Hole]))));
+        Assert.Null(Record.Exception(() => Check(Text([part, part, Hole], [part, part, Hole], [Open, Open, Hole]))));
     }
 
     [Fact]
