@@ -95,7 +95,7 @@ public partial class PuzzleManager
         foreach (var part in group)
         {
             EraseBlock(part.m_pos, mapIndex);
-            var piece = PutNewBlock(part.m_pos, BlockObject.NoColor);
+            var piece = PutNewBlock(part.m_pos, Static.Instance.s_selectedBlockIndex);
             piece.m_bigBlockNum = part.m_baseNum;
             piece.SetObstacle(entry, m_blockObsObjc, part == group[^1], group, false, mapIndex);
         }

@@ -29,8 +29,11 @@ public partial class PuzzleManager
             return;
         if (piece.m_obstacle is { m_isInit: true } obstacle && (obstacle.m_isBreakable || obstacle.m_isEscapeBlock))
             RegisterGoal(obstacle, mapIndex);
-        if (piece.m_isGoalBlock && m_blockObstacles.WithId(piece.m_blockIndex) is { } entry)
-            RegisterGoal(entry, mapIndex);
+        if (!piece.m_isGoalBlock)
+            return;
+        RegisterGoalId(piece.m_blockIndex, mapIndex);
+        if (m_blockObstacles.WithId(piece.m_blockIndex) is { } entry)
+            m_missionObstacles[mapIndex].Add(entry);
     }
 
     /// <summary>Unregisters an obstacle that has left the selected board. Its id goes with the last of its kind.</summary>

@@ -83,7 +83,7 @@ public partial class PuzzleManager : Component
     public void StopCoroutine() => StopRoutines();
 
     /// <summary>A moment from now, ends every tween and delayed call without completing it.</summary>
-    public void DoKillAll() => AfterDelay(KillAllDelay, () =>
+    public void DoKillAll() => Tween.Delay(KillAllDelay, () =>
     {
         Tween.KillAll();
         FxManager.Instance.ClearSameTimeClips();

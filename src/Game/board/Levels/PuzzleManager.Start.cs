@@ -81,6 +81,8 @@ public partial class PuzzleManager
             SetBlockItemPattern();
             SetOutLine();
             HideStartMarkers();
+            foreach (var piece in Pieces)
+                piece.m_movePath.Clear();
             m_mapMovePos[board] = GetMapPos();
             m_mapPos[board] += m_mapMovePos[board];
         }

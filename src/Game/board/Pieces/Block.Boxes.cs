@@ -40,6 +40,8 @@ public partial class Block
 
     public void CloseOpenableBox()
     {
+        if (m_obstacle is not { m_isInit: true, m_isOpenableBox: true })
+            return;
         m_obstacle.m_isOpen = m_obstacle.m_isOpenBreakable = false;
         m_obstacleHp = ClosedBoxLayers;
         ShowLayers(ClosedBoxLayers);
