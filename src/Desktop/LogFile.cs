@@ -5,6 +5,8 @@ namespace MerryPlumPop.Desktop;
 /// <summary>This run's log, beside that of the run before. When the disk refuses it, it goes to standard error.</summary>
 internal sealed class LogFile : IDisposable
 {
+    private const string Name = "game.log";
+
     /// <summary>A fault in every frame must not fill the disk.</summary>
     private const int MostCharacters = 8_000_000;
 
@@ -14,26 +16,51 @@ internal sealed class LogFile : IDisposable
 
     public LogFile(string folder)
     {
-        var path = Path.Combine(folder, "game.log");
+        var path = Path.Combine(folder, Name);
         Attempt(() =>
         {
             if (File.Exists(path))
                 File.Move(path, Path.Combine(folder, "previous-game.log"), overwrite: true);
-            var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+
+            // Another copy of the game, turned away, may add its line to this log.
+            var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             writer = new StreamWriter(file) { AutoFlush = true };
         });
     }
 
+    /// <summary>
+    /// Adds a line to the log of the copy of the game that has the folder, when it has one open. It never goes to standard
+    /// error, and leaves the log as it is: the running copy's log is not this one's to start afresh.
+    /// </summary>
+    public static void AddToRunning(string folder, LogLevel level, string message)
+    {
+        try
+        {
+            using var file = new FileStream(Path.Combine(folder, Name), FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            using var writer = new StreamWriter(file);
+            file.Seek(0, SeekOrigin.End);
+            writer.WriteLine(Line(level, message));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
-        var line = string.Create(CultureInfo.InvariantCulture,
-            $"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToUpperInvariant()} {message}");
+        var line = Line(level, message);
         lock (gate)
         {
             if (written > MostCharacters)
                 return;
             written += line.Length;
-            Attempt(() => writer.WriteLine(line));
+            Attempt(() =>
+            {
+                // Where another process has added to the file since, this line goes after it rather than over it.
+                if (writer is StreamWriter { BaseStream: { CanSeek: true } file })
+                    file.Seek(0, SeekOrigin.End);
+                writer.WriteLine(line);
+            });
         }
     }
 
@@ -46,6 +73,9 @@ internal sealed class LogFile : IDisposable
             writer = Console.Error;
         }
     }
+
+    private static string Line(LogLevel level, string message) => string.Create(CultureInfo.InvariantCulture,
+        $"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToUpperInvariant()} {message}");
 
     private void Attempt(Action onDisk)
     {

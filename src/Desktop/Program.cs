@@ -5,7 +5,11 @@ const string Title = "Merry Plum Pop";
 
 using var data = new DataFolder();
 if (!data.TryClaim())
-    return Refuse($"{Title} is already running on {data.Location}.");
+{
+    var reason = $"{Title} is already running on {data.Location}.";
+    LogFile.AddToRunning(data.Location, LogLevel.Info, $"Another copy of the game was turned away: {reason}");
+    return Refuse(reason);
+}
 
 using var log = new LogFile(data.Location);
 AppDomain.CurrentDomain.UnhandledException += (_, crash) => log.Write(LogLevel.Error, $"{crash.ExceptionObject}");

@@ -12,5 +12,25 @@ public static class MerryPlumPopApp
         if (Localization.HasLanguage(device.Language))
             Localization.Language = device.Language;
         SceneCatalogue.Open();
+
+        // From inside a frame, so that what it awaits carries on in the frames, on the game's thread.
+        World.Post(() => _ = SetUpServicesAsync());
+    }
+
+    /// <summary>
+    /// Brings in the remote values beside the first frames; nothing waits for it. When it fails, the defaults hold and
+    /// the game goes on.
+    /// </summary>
+    public static async Task SetUpServicesAsync()
+    {
+        try
+        {
+            await Task.Yield();
+            await ConfigManager.Instance.InitAsync();
+        }
+        catch (Exception error)
+        {
+            Log.Error($"The remote configuration keeps its defaults: {error.Message}");
+        }
     }
 }

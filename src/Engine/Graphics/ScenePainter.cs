@@ -7,9 +7,12 @@ internal static class ScenePainter
 {
     private static readonly List<Entry> Entries = [];
 
-    public static void Paint(Painter painter)
+    /// <param name="only">The one camera to paint what it sees, or null for both.</param>
+    public static void Paint(Painter painter, Camera? only)
     {
         Gather(World.Root, Matrix3x2.Identity, Layer.Board);
+        if (only != null)
+            Entries.RemoveAll(entry => Camera.Of(entry.Layer) != only);
         var entries = CollectionsMarshal.AsSpan(Entries);
         entries.Sort();
         foreach (ref var entry in entries)

@@ -75,7 +75,8 @@ public static class World
         SynchronizationContext.SetSynchronizationContext(outer);
     }
 
-    public static void Paint(Painter painter) => Log.Guard(ScenePainter.Paint, painter);
+    /// <param name="only">The one camera to paint what it sees, or null for both.</param>
+    public static void Paint(Painter painter, Camera? only = null) => Log.Guard(() => ScenePainter.Paint(painter, only));
 
     public static void EndFrame() => Routine.EndFrame();
 

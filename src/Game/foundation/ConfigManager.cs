@@ -56,7 +56,10 @@ public sealed class ConfigManager : VTSingleton<ConfigManager>
     public bool SHOW_MEMBERSHIP_START { get; set; }
     public int SHOW_MEMBERSHIP_LEVEL { get; set; } = 100;
 
-    /// <summary>Takes whatever the service has now. The start of the game never waits for a fetch.</summary>
+    /// <summary>
+    /// Takes whatever the service has now. The start of the game never waits for a fetch. What went well is logged as
+    /// news, and only what went wrong as an error, so that real faults stand out in the log.
+    /// </summary>
     public async Task InitAsync()
     {
         var service = Services.RemoteConfig;
@@ -68,7 +71,7 @@ public sealed class ConfigManager : VTSingleton<ConfigManager>
         {
             case (FetchStatus.Success, _):
                 await service.ActivateAsync();
-                Log.Error($"Remote data loaded and ready (last fetch time {info.LastSuccess:u}).");
+                Log.Info($"Remote data loaded and ready (last fetch time {info.LastSuccess:u}).");
                 break;
             case (FetchStatus.Failure, FetchFailure.Throttled):
                 Log.Error($"Fetch throttled until {info.ThrottledUntil:u}");
@@ -77,7 +80,7 @@ public sealed class ConfigManager : VTSingleton<ConfigManager>
                 Log.Error("Fetch failed for unknown reason");
                 break;
             case (FetchStatus.Pending, _):
-                Log.Error("Latest Fetch call still pending.");
+                Log.Info("Latest Fetch call still pending.");
                 break;
         }
 
@@ -97,7 +100,7 @@ public sealed class ConfigManager : VTSingleton<ConfigManager>
             });
         }
 
-        Log.Error("Remote configuration fetched.");
+        Log.Info("Remote configuration fetched.");
     }
 
     private static void LogIfFinished(Task fetch)
@@ -107,6 +110,6 @@ public sealed class ConfigManager : VTSingleton<ConfigManager>
         else if (fetch.IsFaulted)
             Log.Error("Fetch encountered an error.");
         else if (fetch.IsCompleted)
-            Log.Error("Fetch completed successfully!");
+            Log.Info("Fetch completed successfully!");
     }
 }

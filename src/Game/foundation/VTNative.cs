@@ -20,8 +20,8 @@ public sealed class VTNative : VTSingleton<VTNative>
 
     public void cancelLocalNotification(int tag) { }
 
-    /// <summary>What the two cameras see now. The caller disposes of the picture.</summary>
-    public Picture Capture(int width, int height) => Screenshot.Take(width, height);
+    /// <summary>What one camera sees now, the stage fitted into the picture. The caller disposes of the picture.</summary>
+    public Picture Capture(Camera camera, int width, int height) => Screenshot.Take(width, height, camera);
 
     public void ShareTextNative(string text) => Services.Device.Share(text);
 

@@ -70,7 +70,7 @@ public sealed class DesktopDevice : IDevice
         OpenLink($"mailto:{to}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}");
     }
 
-    public void HideSystemBars()
+    public void HideSystemBars(int visibilityFlags)
     {
         // A window has none.
     }

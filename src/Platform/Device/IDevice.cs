@@ -32,5 +32,6 @@ public interface IDevice
     void ComposeEmail(string subject, string body, string recipient);
 
     /// <summary>Hides the status and navigation bars, on a device that draws them over the game.</summary>
-    void HideSystemBars();
+    /// <param name="visibilityFlags">The system's own flags for what to hide and how the game's view is laid out.</param>
+    void HideSystemBars(int visibilityFlags);
 }

@@ -25,7 +25,8 @@ public sealed class VirtualDevice : IDevice
 
     public List<(string Subject, string Body, string Recipient)> Emails { get; } = [];
 
-    public int TimesSystemBarsHidden { get; private set; }
+    /// <summary>The flags of each time the system bars were hidden.</summary>
+    public List<int> SystemBarsHidden { get; } = [];
 
     public bool IsAppInstalled(string package) => InstalledApps.Contains(package);
 
@@ -39,5 +40,5 @@ public sealed class VirtualDevice : IDevice
 
     public void ComposeEmail(string subject, string body, string recipient) => Emails.Add((subject, body, recipient));
 
-    public void HideSystemBars() => TimesSystemBarsHidden++;
+    public void HideSystemBars(int visibilityFlags) => SystemBarsHidden.Add(visibilityFlags);
 }

@@ -26,13 +26,16 @@ public class SettingsTests
     [InlineData("""{"ADS_PLAY_COUNT_LIMIT": 4294967303, "SHOW_LAUNCH_ADS_ANDROID": false}""", 7)]
     [InlineData("""{"ADS_PLAY_COUNT_LIMIT": 7, "ADS_BANNER_ENABLED": "perhaps"}""", 2)]
     [InlineData("{", 2)]
-    public void RemoteValuesReplaceTheDefaultsUnlessTheFileIsMalformed(string json, int limit)
+    public void TheStartLoadsTheRemoteValuesUnlessTheFileIsMalformed(string json, int limit)
     {
         using var host = HostWith("remote-config.json", json);
+        MerryPlumPopApp.Start(new VirtualDevice());
         var config = ConfigManager.Instance;
-        Assert.True(config.InitAsync().IsCompletedSuccessfully);
+        Assert.Equal(2, config.ADS_PLAY_COUNT_LIMIT);
+        host.Step(3);
         Assert.Equal((limit, true, true), (config.ADS_PLAY_COUNT_LIMIT, config.ADS_BANNER_ENABLED, config.SHOW_LAUNCH_ADS_ANDROID));
         Assert.Equal(limit == 2, host.Logged.Any(line => line.Contains("remote-config.json")));
+        Assert.DoesNotContain(host.Logged, line => line.Contains("keeps its defaults"));
     }
 
     [Fact]

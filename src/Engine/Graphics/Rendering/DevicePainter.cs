@@ -33,13 +33,14 @@ public sealed class DevicePainter : Painter, IDisposable
     }
 
     /// <summary>Paints the world as it stands, with the stage fitted into so many pixels.</summary>
-    public void PaintWorld(Vector2 pixels)
+    /// <param name="only">The one camera to paint what it sees, or null for both.</param>
+    public void PaintWorld(Vector2 pixels, Camera? only = null)
     {
         density = MathF.Min(pixels.X / Stage.Width, pixels.Y / Stage.Height);
         stageToPixels = Matrix3x2.CreateScale(density, -density) * Matrix3x2.CreateTranslation(pixels / 2);
         visible = Rect.Around(Vector2.Zero, pixels / density);
         textures.BeginFrame();
-        World.Paint(this);
+        World.Paint(this, only);
         clips.Clear();
         ApplyClip();
     }

@@ -14,7 +14,9 @@ public static class Screenshot
     }
 
     /// <summary>The stage, fitted into a picture of this size.</summary>
-    public static Picture Take(int width, int height) => Device.Record(width, height, () => Painter.PaintWorld(new(width, height)));
+    /// <param name="only">The one camera whose view is taken, or null for both.</param>
+    public static Picture Take(int width, int height, Camera? only = null) =>
+        Device.Record(width, height, () => Painter.PaintWorld(new(width, height), only));
 
     public static void Save(string pngPath, float scale = 1)
     {
