@@ -69,6 +69,9 @@ public sealed partial class ObjectManager
 
     public void OnGetFixedRandomItem() => OnGetRandomItem();
 
+    /// <summary>The privacy policy, in the system's browser.</summary>
+    public void OpenPrivacyPolicy() => Services.Device.OpenLink(ConfigManager.Instance.PRIVACY_POLICY_URL);
+
     private void Offer(Box offer, PuzzleManager board)
     {
         m_randNum = Dice.Rules.Range(0, 3);

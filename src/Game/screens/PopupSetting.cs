@@ -1,15 +1,121 @@
 namespace MerryPlumPop;
 
-/// <summary>The settings popup, on the map and in play. Play is paused while it is open, so every way out restarts the clock.</summary>
+/// <summary>
+/// The settings popup, on the map and in play: the music and effect switches and, in play, resume, replay and quit.
+/// Play may be paused while it is open, so every way out restarts the clock.
+/// </summary>
 public sealed class PopupSetting : PopupCommon
 {
+    /// <summary>On means the music is off.</summary>
+    public Toggle? m_toggleBgm;
+
+    /// <summary>On means the effects are off.</summary>
+    public Toggle? m_toggleFx;
+
+    /// <summary>Shown exactly while the music is on.</summary>
+    public Image? m_imageBgm;
+
+    /// <summary>Shown exactly while the effects are on.</summary>
+    public Image? m_imageFx;
+
+    public SceneObject? m_buttonEditor;
+    public bool m_isInGame;
+
     /// <summary>Runs when the popup closes; in play it unlocks the board.</summary>
     public Action? m_callback;
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        var isMusicOff = !BgmManager.IsBgmOn;
+        var isFxOff = !FxManager.IsFxOn;
+        m_toggleBgm?.SetQuietly(isMusicOff);
+        m_toggleFx?.SetQuietly(isFxOff);
+        m_imageBgm?.Enabled = !isMusicOff;
+        m_imageFx?.Enabled = !isFxOff;
+        m_buttonEditor?.SwitchOn(IsTesterDevice(ConfigManager.Instance.TESTER_DEVICE, Services.Device.Id));
+    }
+
+    /// <summary>Whether the device is on the "|"-separated list, which holds identifiers in lower case without dashes.</summary>
+    public static bool IsTesterDevice(string testers, string deviceId) =>
+        testers.Split('|', StringSplitOptions.RemoveEmptyEntries).Contains(deviceId.Replace("-", "", StringComparison.Ordinal).ToLowerInvariant());
+
+    public void OnCloseCallback(Action? callback) => m_callback = callback;
+
+    public void OnClickBgm(bool isOn)
+    {
+        FxManager.Instance.PlayClick();
+        if (m_imageBgm == null)
+            return;
+        var music = BgmManager.Instance;
+        LogClick("Setting", isOn ? "BgmOff" : "BgmOn");
+        Preferences.SetInt(BgmManager.BgmOnKey, isOn ? 0 : 1);
+        if (isOn)
+            music.StopBgm();
+        else
+            music.PlayBgm(m_isInGame ? music.m_bgm2 : music.m_bgm1);
+        Preferences.Flush();
+        m_imageBgm.Enabled = !isOn;
+    }
+
+    /// <summary>The click sounds only while the effects are still on; the change is saved with the next flush.</summary>
+    public void OnClickFx(bool isOn)
+    {
+        FxManager.Instance.PlayClick();
+        if (m_imageFx == null)
+            return;
+        Preferences.SetInt(FxManager.FxOnKey, isOn ? 0 : 1);
+        LogClick("Setting", isOn ? "FxOff" : "FxOn");
+        m_imageFx.Enabled = !isOn;
+    }
 
     public void OnClose()
     {
         m_callback?.Invoke();
         Clock.Scale = 1;
-        Close();
+        Close(false);
     }
+
+    public void BackToLevel()
+    {
+        if (!ObjectManager.Exists)
+            return;
+        FxManager.Instance.PlayClick();
+        LogClick("SettingInGame", "BackToLevel");
+        StopPlay();
+        Close(false);
+        ObjectManager.Instance.BackToLevel();
+    }
+
+    /// <summary>Starts the level again, after telling the server how far the abandoned attempt got.</summary>
+    public void Replay()
+    {
+        if (!ObjectManager.Exists)
+            return;
+        FxManager.Instance.PlayClick();
+        LogClick("SettingInGame", "Replay");
+        var goals = Static.Instance.s_missionSetting;
+        var score = PuzzleManager.Instance is { IsAlive: true } board ? board.m_getScore : 0;
+        ObjectManager.Instance.SendResult(Static.Instance.s_currentLevel, score, goals.m_moveCount,
+            goals.m_limitMoveCount - goals.m_moveCount, "REPLAY");
+        StopPlay();
+        Close(false);
+        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
+    }
+
+    public void OnOpenUrl()
+    {
+        if (ObjectManager.Exists)
+            ObjectManager.Instance.OpenPrivacyPolicy();
+    }
+
+    private static void StopPlay()
+    {
+        Clock.Scale = 1;
+        if (PuzzleManager.Instance is { IsAlive: true } board)
+            board.m_isPlaying = false;
+    }
+
+    private static void LogClick(string category, string label) =>
+        ObjectManager.Instance.AnalyticsLogEvent(category, "Click", label, 0);
 }

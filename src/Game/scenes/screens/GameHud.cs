@@ -1,0 +1,118 @@
+namespace MerryPlumPop;
+
+/// <summary>The game canvas: the top panel with goals, plum, star bar and moves, the level label, the booster tray.</summary>
+public static class GameHud
+{
+    private const int CanvasOrder = 10;
+    private const float TopCardWidth = 270;
+    private const float TopCardHeight = 124;
+    private const float TopCardY = -112;
+    private const float TopCardX = 158;
+    private const float FaceSize = 128;
+    private const float BarWidth = 210;
+    private const float BarHeight = 26;
+    private const float StarSize = 44;
+    private const float GoalWidth = 78;
+    private const float GoalIconSize = 58;
+    private const float TrayHeight = 176;
+    private const float BoosterSize = 116;
+    private const float BoosterGap = 22;
+
+    public static Box Build(CanvasGame canvas)
+    {
+        canvas.m_uiCamera = Camera.Interface;
+        canvas.m_tulaFaceSprites = [.. Enumerable.Range(0, 4).Select(face => Sprites.Get($"plum_face_{face}"))];
+        canvas.m_missionObjc = new Template("Goal", GoalCounter);
+        canvas.m_textScoreObjc = new Template("Score", FloatingScore);
+
+        var root = Canvas.Screen("CanvasGame", CanvasOrder).With(canvas).With(
+            TopPanel(canvas),
+            Kit.Text("", Kit.Outlined(38), 400).At(Anchor.Top, 0, -268).As<Label>(out canvas.m_textLevel),
+            BoosterTray(canvas),
+            new Box("Scores").Stretched().As(out canvas.m_textScoreParent),
+            new Box("Flying goals").Stretched().As(out canvas.m_missionItemParent),
+            new Box("Back").With(new Button(canvas.BackToLevel)).As(out Box back),
+            new Box("Result").Stretched().SwitchedOff().As(out canvas.m_popupComplete));
+        canvas.m_button = back.Get<Button>();
+        canvas.m_popupComplete.Add(new VTAutoLoader(PopupTemplates.Complete));
+        return root;
+    }
+
+    private static Box TopPanel(CanvasGame canvas) => Kit.Group(
+        Kit.Picture("hud_top").At(Anchor.Top, 0, -120),
+        Kit.Card(TopCardWidth, TopCardHeight).At(Anchor.TopLeft, TopCardX, TopCardY).With(
+            Kit.Shelf(TopCardWidth - 24, TopCardHeight - 20, 6).At(0, -6).As(out canvas.m_missionParent),
+            Kit.Tab("UI_Goals", 150).At(Anchor.Top, 0, 10)),
+        Kit.Card(TopCardWidth - 70, TopCardHeight).At(Anchor.TopRight, -TopCardX + 35, TopCardY).With(
+            Kit.Text("", Kit.Inked(72) with { Weight = FontWeight.ExtraBold }, 160).At(0, -8).As<Label>(out canvas.m_textMoveCount),
+            Kit.Tab("UI_Moves", 150).At(Anchor.Top, 0, 10)),
+        Kit.Picture("plum_face_0", FaceSize).At(Anchor.Top, 0, -98).As<Image>(out canvas.m_tulaFaceImage),
+        StarBar(canvas).At(Anchor.Top, 0, -192),
+        Kit.Text("", Kit.Outlined(26), 200).At(Anchor.Top, 0, -226).As<Label>(out canvas.m_textScore))
+        .Stretched().Named("Top");
+
+    private static Box StarBar(CanvasGame canvas)
+    {
+        var bar = Kit.Bar(out var fill, BarWidth, BarHeight).As(out canvas.m_starBarParent);
+        fill.FillMethod = FillMethod.Horizontal;
+        canvas.m_starBar = fill;
+        canvas.m_star = [.. Enumerable.Range(0, 3).Select(_ => Marker(bar))];
+        return bar;
+    }
+
+    private static ScoreStar Marker(Box bar)
+    {
+        var star = new ScoreStar { m_starOn = Sprites.Get("star_gold"), m_starOff = Sprites.Get("star_grey") };
+        var marker = Kit.Picture("star_grey", StarSize).At(Anchor.Left).With(star);
+        star.m_star = marker.Get<Image>();
+        star.m_animator = Kit.Picture("fx_glow", StarSize * 1.6f).SwitchedOff();
+        marker.With(star.m_animator);
+        bar.With(marker);
+        return star;
+    }
+
+    private static Box BoosterTray(CanvasGame canvas)
+    {
+        var row = Kit.Row(BoosterGap,
+            Booster(canvas.SelectItemHammer, ItemType.Hammer, "booster_hammer", out canvas.m_blendItem1),
+            Booster(canvas.SelectItemLine, ItemType.Line, "booster_line", out canvas.m_blendItem2),
+            Booster(canvas.SelecteItemStar, ItemType.Star, "booster_star", out canvas.m_blendItem3),
+            Booster(canvas.SelectItemShuffle, ItemType.Shuffle, "booster_shuffle", out canvas.m_blendItem4),
+            Kit.RoundButton("gear", Hue.Blue, canvas.ShowPopupSetting, 96));
+        return Kit.Tray(730, TrayHeight).At(Anchor.Bottom, 0, TrayHeight / 2 + 4).With(row.At(0, 4)).Named("Boosters");
+    }
+
+    private static Box Booster(Action select, ItemType item, string icon, out SceneObject? highlight)
+    {
+        var count = new BoosterCount
+        {
+            m_item = item,
+            m_badgeStock = Sprites.Get("kit_badge_red"),
+            m_badgeEmpty = Sprites.Get("kit_badge_green"),
+        };
+        var badge = Kit.Badge("").At(Anchor.BottomRight, -8, 12).With(count);
+        count.m_badge = badge.Get<Image>();
+        count.m_textCount = badge.GetAll<Label>().First();
+
+        var glow = Kit.Picture("fx_glow", BoosterSize * 1.5f).SwitchedOff();
+        highlight = glow;
+        return Kit.Card(BoosterSize, BoosterSize).Named(icon).With(new Button(select))
+            .With(glow, Kit.Picture(icon, BoosterSize * 0.74f), badge);
+    }
+
+    /// <summary>One goal: its icon, with the amount left or a tick at its lower right.</summary>
+    private static SceneObject GoalCounter()
+    {
+        var goal = new MissionObject();
+        var check = Kit.Check(40).At(Anchor.BottomRight, -10, 14).SwitchedOff();
+        goal.m_missionChecker = check;
+        return new Box("Goal").Sized(GoalWidth, GoalIconSize + 20).With(goal).With(
+            Kit.Picture((Sprite?)null).Sized(GoalIconSize, GoalIconSize).At(0, 8).As<Image>(out goal.m_imageMission),
+            Kit.Text("", Kit.Outlined(28), GoalWidth).At(Anchor.BottomRight, -GoalWidth / 2 + 8, 12).Pivoted(Anchor.Right)
+                .As<Label>(out goal.m_textMissionCount),
+            check);
+    }
+
+    private static SceneObject FloatingScore() =>
+        Kit.Text("", Kit.Outlined(30)).With(new TextScore());
+}

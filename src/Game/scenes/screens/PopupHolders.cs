@@ -1,0 +1,29 @@
+namespace MerryPlumPop;
+
+/// <summary>The popup holders, each switched off with the loader of its popup. A holder without a popup yet opens nothing.</summary>
+public static class PopupHolders
+{
+    public static Box Build(PopupController popups, int order)
+    {
+        var root = Canvas.Screen("PopupController", order);
+        popups.m_popupMissionGoal = Holder(root, PopupTemplates.MissionGoal);
+        popups.m_popupContinue = Holder(root, PopupTemplates.Continue);
+        popups.m_popupFailed = Holder(root, PopupTemplates.Failed);
+        popups.m_popupSettingInGame = Holder(root, PopupTemplates.SettingInGame);
+        popups.m_popupItemHammer = Holder(root, PopupTemplates.ItemGuide("booster_hammer", "UI_Item_Hammer"));
+        popups.m_popupItemLine = Holder(root, PopupTemplates.ItemGuide("booster_line", "UI_Item_Line"));
+        popups.m_popupItemStar = Holder(root, PopupTemplates.ItemGuide("booster_star", "UI_Item_Star"));
+        popups.m_popup5Move = Holder(root, PopupTemplates.FiveMoves);
+        popups.m_popupBonusTime = Holder(root, PopupTemplates.BonusTime);
+        popups.m_popupSuffling = Holder(root, PopupTemplates.Shuffling);
+        popups.m_popupMessage = Holder(root, PopupTemplates.Message);
+        return root;
+    }
+
+    private static SceneObject Holder(Box root, Template popup)
+    {
+        var holder = new Box(popup.Name).Stretched().With(new VTAutoLoader(popup)).SwitchedOff();
+        root.With(holder);
+        return holder;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace MerryPlumPop;
+
+/// <summary>The stock of one booster on its button: a count while there is some, a plus when there is none.</summary>
+public sealed class BoosterCount : Component
+{
+    public const string None = "+";
+
+    public ItemType m_item;
+    public Label? m_textCount;
+    public Image? m_badge;
+    public Sprite? m_badgeStock;
+    public Sprite? m_badgeEmpty;
+
+    protected override void OnEnable()
+    {
+        Static.Instance.ItemsChanged += Show;
+        Show();
+    }
+
+    protected override void OnDisable() => Static.Instance.ItemsChanged -= Show;
+
+    public static int StockOf(ItemType item) => item switch
+    {
+        ItemType.Hammer => Static.Instance.s_item1Count,
+        ItemType.Line => Static.Instance.s_item2Count,
+        ItemType.Star => Static.Instance.s_item3Count,
+        ItemType.Shuffle => Static.Instance.s_item4Count,
+        _ => 0,
+    };
+
+    private void Show()
+    {
+        var stock = StockOf(m_item);
+        m_textCount?.Text = stock > 0 ? stock.ToString(CultureInfo.InvariantCulture) : None;
+        m_badge?.Sprite = stock > 0 ? m_badgeStock : m_badgeEmpty;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace MerryPlumPop;
+
+/// <summary>The map screen, for now the level to play and the way into it.</summary>
+public sealed class CanvasMapUi : Component
+{
+    public Label? m_textLevel;
+
+    protected override void OnEnable() =>
+        m_textLevel?.Text = Localization.Text("UI_Level", Static.Instance.s_currentLevel);
+
+    /// <summary>Starts the current level. A level without its file is refused by the board, which tells the player.</summary>
+    public void OnPlay()
+    {
+        if (ObjectManager.Instance.m_canvaSwitch is { IsOn: true })
+            return;
+        FxManager.Instance.PlayClick();
+        var level = Static.Instance.s_currentLevel;
+        Static.Instance.s_saveMapData = TextResources.Find(LevelName(level)) ?? "";
+        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
+    }
+
+    public static string LevelName(int level) => string.Format(CultureInfo.InvariantCulture, "Maps/{0:0000}", level);
+}

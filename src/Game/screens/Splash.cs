@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace MerryPlumPop;
+
+/// <summary>
+/// The start-up: brings up the services one a frame, plays the logo, then loads the game scene while the bar counts
+/// up. Services that the game does not have yet are left out of the order.
+/// </summary>
+public sealed class Splash : Component
+{
+    public const string LogoState = "QuenlowLogo";
+    public const string NextScene = "SceneGame";
+
+    private const string Korean = "Korean";
+    private const float BarLead = 0.1f;
+
+    public Image? m_progress;
+    public Label? m_textLoading;
+    public AnimatorCallback? m_animatorCallback;
+
+    /// <summary>The jingle, on the splash's own object, switched off until it may play.</summary>
+    public SceneObject? m_jingle;
+
+    protected override void OnCreate() => World.Host.FrameRateTarget = 60;
+
+    protected override void OnFirstFrame() => Run(SetUp());
+
+    /// <summary>The bar runs a tenth ahead of the load, so a load at 0.9 shows a full bar.</summary>
+    public static (float Fill, string Text) ShownProgress(float progress)
+    {
+        var shown = progress + BarLead;
+        var percent = (int)Math.Round(shown * 100, MidpointRounding.ToEven);
+        return (shown, string.Format(CultureInfo.InvariantCulture, Localization.Text("UI_Loading"), percent));
+    }
+
+    private IEnumerable<Wait> SetUp()
+    {
+        GameData.Instance.Touch();
+        yield return Wait.NextFrame;
+
+        var services = ConfigManager.Instance.InitAsync();
+        while (!services.IsCompleted)
+            yield return Wait.NextFrame;
+        if (services.Exception is { } error)
+            Log.Error($"The remote configuration did not start: {error.GetBaseException().Message}");
+        yield return Wait.NextFrame;
+
+        if (Preferences.GetInt(FxManager.FxOnKey, 1) == 1 && Preferences.GetInt(BgmManager.BgmOnKey, 1) == 1)
+            m_jingle?.SwitchOn(true);
+        if (Localization.Language == Korean && Services.Device.Language != Korean)
+            Localization.Language = Localization.English;
+        yield return Wait.NextFrame;
+
+        Services.Analytics.Record("Scene", ("Scene", "Splash"));
+        if (m_animatorCallback != null)
+            m_animatorCallback.Play(LogoState, LoadGame);
+        else
+            LoadGame();
+    }
+
+    private void LoadGame()
+    {
+        ShowWithFrames(m_progress);
+        ShowWithFrames(m_textLoading);
+        Run(Load(Scenes.LoadGradually(NextScene)));
+    }
+
+    /// <summary>Shows a part of the splash together with the frames around it.</summary>
+    private void ShowWithFrames(Component? part)
+    {
+        for (var item = part?.Owner; item != null && item != Owner; item = item.Parent)
+            item.SwitchOn(true);
+    }
+
+    private IEnumerable<Wait> Load(SceneLoad load)
+    {
+        while (!load.IsDone)
+        {
+            if (load.Progress <= 1)
+            {
+                var (fill, text) = ShownProgress(load.Progress);
+                m_progress?.Fill = fill;
+                m_textLoading?.Text = text;
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+}
