@@ -15,17 +15,24 @@ public static class BoardScene
     private const int OverlayOrder = 20;
     private const int GiftOrder = 210;
 
+    // The three-moves gift flies over the game screen and under its popups.
+    private const int MoveGiftOrder = 90;
+    private const float MoveGiftSize = 170;
+    private const float MoveGiftTextSize = 64;
+
     public static Template Outline { get; } = Picture("Outline", 0);
 
     public static SceneObject Build(Camera boardCamera, CanvasGame canvas)
     {
         MapObject[] slots = [Slot(0, 0), Slot(1, 0), Slot(0, 1), Slot(1, 1)];
+        var moveGift = MoveGift();
         var board = new PuzzleManager
         {
             m_mainCamera = boardCamera,
             m_canvasGame = canvas,
             m_mapObjects = slots,
             m_spriteItem = new SceneObject("Reward").With(new SpriteView(null, GiftOrder)).SwitchedOff(),
+            m_imageGet3Move = moveGift,
 
             m_prefabBlock = new Template("Block", Piece),
             m_prefabTile = new Template("Tile", Cell),
@@ -55,7 +62,16 @@ public static class BoardScene
 
         Catalogues.Fill(board);
         EffectTemplates.Fill(board);
-        return new SceneObject("PuzzleManager").With(board).With([.. slots.Select(slot => slot.Owner), board.m_spriteItem]);
+        return new SceneObject("PuzzleManager").With(board)
+            .With([.. slots.Select(slot => slot.Owner), board.m_spriteItem, Canvas.Screen("Move gift", MoveGiftOrder).With(moveGift)]);
+    }
+
+    /// <summary>Three more moves, which fly from the middle of the screen to the move counter.</summary>
+    private static Box MoveGift()
+    {
+        var gift = Kit.Picture("gift_box", MoveGiftSize).With(Kit.Text("+3", Kit.Outlined(MoveGiftTextSize)));
+        gift.Get<Image>()!.CatchesPointer = false;
+        return gift.SwitchedOff();
     }
 
     /// <summary>A new special stretches the way it will fire.</summary>
