@@ -41,7 +41,7 @@ public sealed class CanvasGame : GameUi
         m_missionObjects.Add(mission);
     }
 
-    /// <summary>A goal met, or overshot, shows its tick.</summary>
+    /// <summary>A goal met, or overshot, shows its tick; one that a growing obstacle opens again shows its count again.</summary>
     public void SetMissionCount(int id, int count)
     {
         if (m_missionObjects.Find(mission => mission.m_missionId == id) is not { } mission)
@@ -49,6 +49,11 @@ public sealed class CanvasGame : GameUi
         mission.m_textMissionCount?.Text = count.ToString(CultureInfo.InvariantCulture);
         if (count <= 0)
             mission.ShowChecker();
+        else if (mission.m_missionChecker is { IsOn: true } tick)
+        {
+            tick.SwitchOn(false);
+            mission.m_textMissionCount?.Enabled = true;
+        }
     }
 
     /// <summary>Opens the in-game settings, with the board locked while they are open.</summary>
