@@ -12,9 +12,10 @@ public partial class PuzzleManager
     private const float LandingSlack = 0.02f;
 
     private double m_effectsEndAt = double.MinValue;
+    private int m_effectsStamp;
 
     /// <summary>A hit, a flight or a goal event is still to come, so the board is not at rest even if no piece is marked.</summary>
-    public bool IsEffectPending => Clock.Now <= m_effectsEndAt;
+    public bool IsEffectPending => m_effectsStamp == m_levelStamp && Clock.Now <= m_effectsEndAt;
 
     /// <summary>Hits the piece on a cell after <paramref name="delayTime"/> and passes side damage to its neighbours.</summary>
     /// <param name="checkStar">A star is only hit through its obstacle and never removed.</param>
@@ -87,7 +88,13 @@ public partial class PuzzleManager
     private void BlastHit(Vector2 pos, float delay, int comboCount = 0) =>
         DeleteItemBlockFunc(pos, checkStar: true, delay, isItemBreak: true, noCheckSidBlock: false, comboCount);
 
-    private void ExpectEffect(float delay) => m_effectsEndAt = Math.Max(m_effectsEndAt, Clock.Now + delay + LandingSlack);
+    /// <summary>What a level that was left had still to come does not hold up the next one.</summary>
+    private void ExpectEffect(float delay)
+    {
+        if (m_effectsStamp != m_levelStamp)
+            (m_effectsStamp, m_effectsEndAt) = (m_levelStamp, double.MinValue);
+        m_effectsEndAt = Math.Max(m_effectsEndAt, Clock.Now + delay + LandingSlack);
+    }
 
     private static bool Survives(Block piece, bool checkStar) =>
         piece.m_blockType == BlockType.Escape ? !piece.m_isEscapeAnyWhere : checkStar && piece.m_blockType == BlockType.Star;

@@ -33,16 +33,17 @@ public partial class PuzzleManager
             turn.Enlist(piece, TileAt(cell));
         }
 
+        // Every step belongs to this level: a restart in the middle of the turn must not act on the next one.
         var steps = Tween.Sequence();
         if (turn.Belts.Exists(cell => BlockAt(cell) != null))
-            steps.Call(() => MoveBelts(turn.Belts)).Wait(SlideStepSeconds);
+            steps.Call(InThisLevel(() => MoveBelts(turn.Belts))).Wait(SlideStepSeconds);
         if (turn.Movers.Exists(mover => CanStep(mover) && BlockAt(StepTarget(mover)) != null))
-            steps.Call(() => StepMovers(turn.Movers)).Wait(SlideStepSeconds);
+            steps.Call(InThisLevel(() => StepMovers(turn.Movers))).Wait(SlideStepSeconds);
         if (turn.SpreadingPieces.Any || turn.SpreadingTiles.Any)
-            steps.Call(Spread).Wait(SpreadStepSeconds);
+            steps.Call(InThisLevel(Spread)).Wait(SpreadStepSeconds);
         if (turn.HasColorChangers)
-            steps.Call(ChangeRingColors).Wait(ColorChangeSeconds);
-        steps.Wait(TurnEndSeconds).Call(ResumeSettling);
+            steps.Call(InThisLevel(ChangeRingColors)).Wait(ColorChangeSeconds);
+        steps.Wait(TurnEndSeconds).Call(InThisLevel(ResumeSettling));
 
         void Spread()
         {

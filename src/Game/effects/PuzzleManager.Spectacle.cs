@@ -9,6 +9,9 @@ public partial class PuzzleManager
     private const float BoltFlightSeconds = 0.2f;
     private const int BoltOrder = 200;
 
+    /// <summary>The star's burst begins this long before its targets break.</summary>
+    private const float StarFinaleLead = 0.3f;
+
     private static readonly float[] s_shakeHeights = [0.2f, 0, -0.2f, 0];
 
     /// <summary>After a delay, shows a special's effect on its cell with the sound of its kind. The effect removes itself.</summary>
@@ -31,8 +34,25 @@ public partial class PuzzleManager
                 _ => null,
             });
             var effect = template.Spawn(m_particleParent, ExchangePos(pos));
+            if (kind is BlockType.LineV or BlockType.LineH or BlockType.LineC or BlockType.LineV3 or BlockType.LineH3
+                or BlockType.Star or BlockType.BigStar)
+            {
+                OverInterface(effect);
+            }
+
             done?.Invoke(effect);
         });
+    }
+
+    /// <summary>
+    /// Lines and stars reach beyond the board, over the interface, so the interface camera draws them. It stands where
+    /// the board's camera would if the board were in the middle, so the effect moves by the board's camera position.
+    /// </summary>
+    private void OverInterface(SceneObject effect)
+    {
+        var cell = effect.Position;
+        effect.Layer = Layer.Interface;
+        effect.Position = cell - m_mapPos[BoardIndex];
     }
 
     public void ShakeScreen(float delay, Action? done)
@@ -81,7 +101,7 @@ public partial class PuzzleManager
             star.m_renderer.Enabled = !star.IsBare();
             effect.Get<StarEffect>()?.SetColor(star.m_starIndex);
             if (effect.Get<StarFinale>() is { } finale)
-                Tween.Delay(end, finale.Play);
+                Tween.Delay(MathF.Max(end - StarFinaleLead, 0), finale.Play).For(effect);
         });
     }
 

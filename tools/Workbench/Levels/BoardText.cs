@@ -6,6 +6,7 @@ namespace MerryPlumPop.Workbench;
 /// r y g b p o   a piece of colour 0 to 5     .  any colour     _  a hole     #  a wall
 /// -  |  @  F    lines, a bomb, a butterfly   *r  a star of that colour
 /// c c2 c3       a crate of 1 to 3 layers     s  a stone
+/// B  G           a berry, a ginger (goal pieces; a ginger is meant to stand under ice, as in "G:410")
 /// </code>
 /// Marks follow a colon: ^ &lt; &gt; v for gravity, i0 and e0 for the entry and exit of portal 0, and any obstacle by its
 /// id and hit points, as in "r:410x2". Lanes get their start and end tiles from the gravity.
@@ -51,6 +52,8 @@ public static class BoardText
             "|" => new Cell { Piece = Ids.LineVPiece },
             "@" => new Cell { Piece = Ids.BombPiece },
             "F" => new Cell { Piece = Ids.FlyPiece },
+            "B" => new Cell { Piece = Ids.Berry },
+            "G" => new Cell { Piece = Ids.Ginger },
             "s" => new Cell { Piece = 0, Cover = (Ids.Stone, 1) },
             "c" or "c2" or "c3" => new Cell { Piece = 0, Cover = (Ids.Crate, fields[0].Length == 1 ? 1 : fields[0][1] - '0') },
             ['*', var colour] when Colours.Contains(colour) => new Cell { Piece = Ids.StarPiece + Colours.IndexOf(colour) },

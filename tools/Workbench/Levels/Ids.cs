@@ -7,5 +7,6 @@ public static class Ids
     public const int LineGoal = 50, BombGoal = 51, ScoreGoal = 52;
     public const int LineHPiece = 10, LineVPiece = 20, BombPiece = 30, FlyPiece = 40, StarPiece = 90;
     public const int FirstObstacle = 100, Wall = 200, PortalEntry = 300, PortalExit = 301, Crate = 401, Stone = 415, AlarmClock = 431;
+    public const int Berry = 400, Ginger = 417, Ice = 410, Bubble = 414;
     public const int AlarmClockTurns = 8;
 }

@@ -58,7 +58,7 @@ public sealed class GameSession : IDisposable
         Static.Instance.s_currentLevel = level;
         Static.Instance.s_saveMapData = levelText;
         ObjectManager.Instance.ForwardToGame(false, null, 0);
-        WaitFor(() => !ObjectManager.Instance.m_canvaSwitch.IsOn, "The screen change did not end.");
+        WaitFor(() => ObjectManager.Instance.m_canvaSwitch is not { IsOn: true }, "The screen change did not end.");
         WaitForRest();
     }
 
@@ -66,9 +66,12 @@ public sealed class GameSession : IDisposable
 
     public void Tap(Vector2 cell)
     {
-        Host.Click(Board.TileAt(cell).Owner);
+        Host.Click(StagePoint(cell));
         WaitForRest();
     }
+
+    /// <summary>Where a cell of the current board is seen on the stage.</summary>
+    public Vector2 StagePoint(Vector2 cell) => Camera.Board.ToStage(Board.TileAt(cell).Owner.Position);
 
     /// <summary>Uses a booster from the stock. All but the shuffle need a cell.</summary>
     public void Use(ItemType booster, Vector2? cell = null)
@@ -76,17 +79,37 @@ public sealed class GameSession : IDisposable
         Board.SelectItem(booster);
         Host.Step();
         if (cell is { } target)
-            Host.Click(Board.TileAt(target).Owner);
+            Host.Click(StagePoint(target));
         WaitForRest();
     }
 
     public void Dispose() => Host.Dispose();
 
-    private void WaitForRest()
+    /// <summary>Waits for the board to come to rest and checks it there. A tutorial in the way is closed as a player would.</summary>
+    public void WaitForRest()
     {
-        WaitFor(() => (IsInputOpen || Outcome != Outcome.Playing) && !Tween.AnyFinite, "The board did not come to rest.");
+        WaitFor(() =>
+        {
+            CloseTutorial();
+            return (IsInputOpen || Outcome != Outcome.Playing) && !Tween.AnyFinite;
+        }, "The board did not come to rest.");
         if (Outcome != Outcome.Refused && RestCheck.FirstFault(this) is { } fault)
             throw new GameFault(fault);
+    }
+
+    private void CloseTutorial()
+    {
+        if (PopupController.Instance.m_popupTutorial.GetAll<Button>().FirstOrDefault(button => button.IsRunning) is { } close)
+            Host.Click(close.Owner);
+    }
+
+    /// <summary>What a player would see of the turn, to tell why the board did not settle.</summary>
+    private string Describe()
+    {
+        var board = Board;
+        var open = PopupController.Instance.Owner?.GetAll<VTAutoLoader>().Where(loader => loader.Owner.IsOn).Select(loader => loader.Owner.Name);
+        return $"playing {board.m_isPlaying}, locked {board.m_isDraging}, booster {board.m_isUsingItem}, shuffling {board.m_isShuffling}, "
+            + $"settling {board.m_isRunningCoroutine}, bonus {board.m_isLastPang}, tweens {Tween.AnyFinite}, popups [{string.Join(", ", open ?? [])}]";
     }
 
     private void WaitFor(Func<bool> condition, string otherwise)
@@ -94,7 +117,7 @@ public sealed class GameSession : IDisposable
         for (var waited = 0f; !condition(); waited += Host.FrameSeconds)
         {
             if (waited > LongestWait)
-                throw new GameFault(otherwise);
+                throw new GameFault($"{otherwise} ({Describe()})");
             Host.Step();
             OnFrame?.Invoke();
         }

@@ -7,6 +7,8 @@ namespace MerryPlumPop.Workbench;
 /// <summary>There is one world to a process, so the survey starts itself once for each core and adds up the shares.</summary>
 public static class SurveyCommand
 {
+    private const int ProgressEvery = 25;
+
     private static readonly Option<string> Levels = new("--levels") { Description = "A level or a range, such as 1-12.", Required = true };
     private static readonly Option<int> Runs = new("--runs") { DefaultValueFactory = _ => 10 };
     private static readonly Option<int> Seed = new("--seed") { DefaultValueFactory = _ => 1 };
@@ -25,9 +27,10 @@ public static class SurveyCommand
         var watch = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, Math.Min(Environment.ProcessorCount, Plan(arguments).Count()))
             .Select(share => RunWorker(arguments, share)).ToList();
-        var plays = Task.WhenAll(workers).Result.SelectMany(share => share).OrderBy(play => play.Level).ToList();
+        var shares = Task.WhenAll(workers).Result;
+        var plays = shares.OfType<PlayResult[]>().SelectMany(share => share).OrderBy(play => play.Level).ToList();
         var levels = plays.GroupBy(play => play.Level).ToList();
-        var faults = plays.Count(play => play.IsFault);
+        var faults = plays.Count(play => play.IsFault) + shares.Count(share => share == null);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             plays = plays.Count,
@@ -39,19 +42,32 @@ public static class SurveyCommand
         return faults == 0 ? 0 : 1;
     }
 
-    private static async Task<PlayResult[]> RunWorker(ParseResult arguments, int share)
+    /// <summary>None when the worker died, which counts as a fault: its plays never reported.</summary>
+    private static async Task<PlayResult[]?> RunWorker(ParseResult arguments, int share)
     {
         string[] words = [typeof(SurveyCommand).Assembly.Location, .. arguments.Tokens.Select(token => token.Value), "--share", $"{share}"];
         using var worker = Process.Start(new ProcessStartInfo("dotnet", words) { RedirectStandardOutput = true })!;
         var output = await worker.StandardOutput.ReadToEndAsync();
         await worker.WaitForExitAsync();
-        return worker.ExitCode == 0 ? JsonSerializer.Deserialize<PlayResult[]>(output)! : throw new GameFault($"Worker {share} crashed.");
+        if (worker.ExitCode == 0)
+            return JsonSerializer.Deserialize<PlayResult[]>(output);
+
+        await Console.Error.WriteLineAsync($"Worker {share} died with status {worker.ExitCode}.");
+        return null;
     }
 
     private static int PlayShare(ParseResult arguments, int share)
     {
-        var mine = Plan(arguments).Where((_, index) => index % Environment.ProcessorCount == share);
-        Console.WriteLine(JsonSerializer.Serialize(mine.Select(play => Play(play.Level, play.Seed, arguments.GetValue(Player)))));
+        var mine = Plan(arguments).Where((_, index) => index % Environment.ProcessorCount == share).ToList();
+        var results = new List<PlayResult>();
+        foreach (var (level, seed) in mine)
+        {
+            results.Add(Play(level, seed, arguments.GetValue(Player)));
+            if (results.Count % ProgressEvery == 0 || results.Count == mine.Count)
+                Console.Error.WriteLine($"Worker {share}: {results.Count} of {mine.Count} plays.");
+        }
+
+        Console.WriteLine(JsonSerializer.Serialize(results));
         return 0;
     }
 
