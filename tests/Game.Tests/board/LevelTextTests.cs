@@ -49,6 +49,17 @@ public class LevelTextTests
     }
 
     [Fact]
+    public void AScatteredBoardHasAMoveWhenASpecialOrAnUnknownFloorJoinsTwoCells()
+    {
+        CellData[] apart = [Hole, Open, Hole];
+        var special = Text([Open with { Piece = PieceCode.Bomb }, Hole, Open], apart, [Open, Hole, Open]);
+        var unknownFloor = Text([Open, Hole with { TileObstacle = new(299, 1) }, Open], apart, [Open, Hole, Open]);
+
+        Assert.Null(Record.Exception(() => Check(special)));
+        Assert.Null(Record.Exception(() => Check(unknownFloor)));
+    }
+
+    [Fact]
     public void ATextIsWrittenBackAsItWasRead()
     {
         const string text =
