@@ -1,21 +1,23 @@
 namespace MerryPlumPop;
 
-/// <summary>The notice that the end bonus begins. Its animation's end starts the bonus.</summary>
+/// <summary>The notice that every goal is met: its animation's end starts the end bonus, and it goes 2 s later.</summary>
 public sealed class PopupBonusTime : PopupCommon
 {
-    private const float CloseAfter = 2;
+    public const float CloseAfter = 2;
 
     public string m_animationName = "";
+    public AnimatorCallback? m_callback;
 
     public void ShowBonusTime(Action done)
     {
         BgmManager.Instance.StopBgm();
-        if (Owner.Get<AnimatorCallback>() is { } animation)
-            animation.Play(m_animationName, () => Finish(done));
+        if (m_callback != null)
+            m_callback.Play(m_animationName, () => Finish(done));
         else
             Finish(done);
     }
 
+    // A routine rather than a delayed call, so that a screen change that kills every tween cannot leave it on screen.
     private void Finish(Action done)
     {
         done();

@@ -1,26 +1,250 @@
+using System.Globalization;
+
 namespace MerryPlumPop;
 
-/// <summary>The result of a level won: its level, score and stars.</summary>
+/// <summary>
+/// The result of a level won: its stars landing one by one, the score, the coins that new stars earned, the progress
+/// toward the star gift box, and the ways on. The turn flow has already paid the coins when it opens this; the new
+/// stars reach the gift box here, at once, so that leaving early cannot lose them, and the animation only counts them up.
+/// </summary>
 public sealed class PopupComplete : PopupCommon
 {
+    public const string StarsState = "Popup-Complete_Stars{0}";
+
+    private static readonly Color Claimable = Color.White;
+    private static readonly Color NotClaimable = new(150 / 255f, 150 / 255f, 150 / 255f);
+
     public Label m_textLevel = new();
     public Label m_textScore = new();
-    public ScoreStar[] m_stars = [];
+    public Label? m_textGetCoin;
+    public Label? m_textStarCount;
+    public Button? m_buttonStarCount;
+    public Image[] m_imageStars = [];
+    public Animator? m_animator;
+    public SceneObject? m_shine;
+    public Image? m_imageBox;
+    public Image? m_imageProgress;
+    public Box? m_popup;
+    public SceneObject? m_buttonFreeCoin;
+    public Sound? m_audioGetCoin;
 
-    public int m_starCount;
-    public int m_getFirstStarCount;
+    /// <summary>A coin picture per star; picture k shows while star k is new in this play.</summary>
+    public SceneObject?[] m_imageCoins = [];
 
-    /// <summary>The stars reached, and how many of them are new.</summary>
+    public Label? m_textVideoReward;
+
+    /// <summary>The star panel whose animation counts the new stars up.</summary>
+    public CompleteStar? m_completeStar;
+
+    /// <summary>The next level is being loaded; further presses of next are ignored.</summary>
+    public bool m_isLoading;
+
+    /// <summary>A screenshot share is being prepared.</summary>
+    public bool m_isProcessing;
+
+    protected override void OnEnable() => Static.Instance.StarsChanged += ShowGiftBox;
+
+    protected override void OnDisable() => Static.Instance.StarsChanged -= ShowGiftBox;
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+
+        // The banner ad hides here once the ads service exists.
+        m_textGetCoin?.Text = CompleteStar.CoinText(0);
+        m_textVideoReward?.Text = Shown(ConfigManager.Instance.RESULT_VIDEO_REWARD);
+    }
+
+    /// <summary>The stars reached, and how many more than the level's best they are (negative when fewer).</summary>
     public void SetStarts(int starCount, int getFirstStarCount)
     {
-        m_starCount = starCount;
-        m_getFirstStarCount = Math.Max(0, getFirstStarCount);
-        foreach (var (star, index) in m_stars.Select((star, index) => (star, index)))
+        m_animator?.Play(string.Format(CultureInfo.InvariantCulture, StarsState, starCount));
+
+        // The leaderboard hears of the best level here once the game services exist.
+        var user = Static.Instance;
+        var held = Math.Clamp(user.s_levelStars.ElementAtOrDefault(user.s_currentLevel - 1), 0, starCount);
+        for (var star = held; star < starCount; star++)
+            m_imageCoins.ElementAtOrDefault(star)?.SwitchOn(true);
+
+        var newStars = starCount - held;
+        m_completeStar?.m_unshownStars = newStars;
+        if (newStars > 0)
         {
-            if (index < starCount)
-                star.StarOn();
-            else
-                star.StarOff();
+            user.s_getStarCount += newStars;
+            user.SaveStarCount();
+        }
+
+        ShowGiftBox();
+    }
+
+    public void SetCoin(int getCoin) => m_textGetCoin?.Text = CompleteStar.CoinText(getCoin);
+
+    public void NextLevel()
+    {
+        FxManager.Instance.PlayClick();
+        if (AsksForReview())
+            return;
+        if (m_isLoading)
+            return;
+        m_isLoading = true;
+        Static.Instance.s_currentLevel++;
+        Preferences.SetInt(PopupReview.CountKey, Preferences.GetInt(PopupReview.CountKey) + 1);
+        Preferences.Flush();
+
+        // The banner and an interstitial join the way on once the ads service exists.
+        LoadNextLevel();
+    }
+
+    public void LoadNextLevel()
+    {
+        if (!ObjectManager.Exists || ObjectManager.Instance.m_canvaSwitch == null)
+            return;
+        var user = Static.Instance;
+        if (user.s_currentLevel > ObjectManager.Instance.m_releaseMapCount)
+        {
+            BackToLevel();
+            return;
+        }
+
+        var text = TextResources.Find(CanvasMapUi.LevelName(user.s_currentLevel));
+        if (string.IsNullOrEmpty(text))
+        {
+            // The level in play is still the one that was won, so a replay must not count as the next.
+            user.s_currentLevel--;
+            Log.Error($"There is no level {user.s_currentLevel + 1} to go on to.");
+            return;
+        }
+
+        user.s_saveMapData = text;
+        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
+        Close(false);
+    }
+
+    public void Replay()
+    {
+        if (!ObjectManager.Exists)
+            return;
+        FxManager.Instance.PlayClick();
+        Close(false);
+        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
+    }
+
+    public void BackToLevel()
+    {
+        if (ObjectManager.Exists)
+            ObjectManager.Instance.BackToLevel();
+        Close();
+    }
+
+    /// <summary>The coin shop, from the result.</summary>
+    public void OnShowShop()
+    {
+        if (PopupController.Exists)
+            PopupController.Instance.m_popupShop.SwitchOn(true);
+    }
+
+    public void OnGetFreeCoin()
+    {
+        if (ObjectManager.Exists)
+            ObjectManager.Instance.AnalyticsLogEvent("ShowVideoAds_InGame", "Click", RewardLabel, 0);
+
+        // The rewarded video comes with the ads service, which hands its outcome to OnFreeCoinVideo. The game has no
+        // ads service yet, so no video plays and no coins are given.
+    }
+
+    /// <summary>The outcome of the video for coins: one video for each result.</summary>
+    public void OnFreeCoinVideo(bool isWatched)
+    {
+        if (!isWatched)
+            return;
+        if (PopupController.Exists && PopupController.Instance.m_popupGetFreeCoin is var holder)
+        {
+            // The free-coin popup is given its amount here once it exists.
+            holder.SwitchOn(true);
+            if (holder.Children.Count > 0 && ObjectManager.Exists)
+                ObjectManager.Instance.AnalyticsLogEvent("ShowVideoAds_InGame", "Done", RewardLabel, 0);
+        }
+
+        m_buttonFreeCoin?.SwitchOn(false);
+    }
+
+    /// <summary>Opens the star gift box. The new stars are in it already; the count shows them all from now on.</summary>
+    public void GetReward()
+    {
+        FxManager.Instance.PlayClick();
+        m_completeStar?.m_unshownStars = 0;
+        ShowGiftBox();
+        if (PopupController.Exists)
+            PopupController.Instance.m_popupStarGiftBox.SwitchOn(true);
+    }
+
+    public void OnShare()
+    {
+        if (m_isProcessing)
+            return;
+        FxManager.Instance.PlayClick();
+        m_isProcessing = true;
+        Run("ScreenShot", ScreenShot());
+    }
+
+    /// <summary>Builds the level in play anew from its text.</summary>
+    public void MapReset()
+    {
+        if (PuzzleManager.Instance is { IsAlive: true } board)
+            board.LoadData();
+    }
+
+    private static string RewardLabel => $"Reward {Shown(ConfigManager.Instance.RESULT_VIDEO_REWARD)}";
+
+    /// <summary>The count shows the new stars as the animation reaches them; the box is judged with all of them.</summary>
+    private void ShowGiftBox()
+    {
+        var user = Static.Instance;
+        var shown = user.s_getStarCount - (m_completeStar?.m_unshownStars ?? 0);
+        CompleteStar.ShowProgress(m_textStarCount, m_imageProgress, shown, user.s_rewardStarCount);
+
+        var isClaimable = user.s_getStarCount >= user.s_rewardStarCount;
+        m_buttonStarCount?.Interactable = isClaimable;
+        m_shine?.SwitchOn(isClaimable);
+        m_imageBox?.Color = isClaimable ? Claimable : NotClaimable;
+    }
+
+    /// <summary>Asks for a review once the player has gone on often enough, until they answer this campaign.</summary>
+    private bool AsksForReview()
+    {
+        var config = ConfigManager.Instance;
+        if (Preferences.GetInt(PopupReview.CountKey) < config.REVIEW_POPUP_LEVEL
+            || Preferences.GetInt(PopupReview.IdKey) == config.REVIEW_POPUP_ID || !PopupController.Exists)
+            return false;
+
+        // A game without the review popup goes on, rather than asking for ever in vain.
+        var holder = PopupController.Instance.m_popupReview;
+        if (PopupController.Open<PopupReview>(holder) is null)
+        {
+            holder.SwitchOn(false);
+            return false;
+        }
+
+        // The native ad's touches go off while it asks, and back on after, once native ads exist.
+        return true;
+    }
+
+    private IEnumerable<Wait> ScreenShot()
+    {
+        yield return Wait.EndOfFrame;
+        try
+        {
+            var size = World.Host.WindowSize;
+            var path = Path.Combine(World.Host.DataFolder, "share.png");
+            using (var picture = Screenshot.Take((int)size.X, (int)size.Y))
+                picture.SavePng(path);
+            VTNative.Instance.ShareImageNative(string.Format(CultureInfo.InvariantCulture, "Down Link : {0}", Define.DownLink), path);
+        }
+        finally
+        {
+            m_isProcessing = false;
         }
     }
+
+    private static string Shown(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,18 +1,38 @@
+using System.Globalization;
+
 namespace MerryPlumPop;
 
-/// <summary>Five more moves for coins when the moves have run out.</summary>
+/// <summary>
+/// The offer when a level is lost: five more moves for coins. Short of coins, the coin shop opens instead and nothing
+/// is spent. Its coin text follows every change of the coins, such as a purchase in that shop.
+/// </summary>
 public sealed class PopupContinue : PopupCommon
 {
     public const int ExtraMoves = 5;
 
+    public Label? m_textNeedCoin;
+    public Label? m_textCoin;
     public int m_needCoin = 200;
+
+    protected override void OnEnable() => Static.Instance.CoinsChanged += ShowCoins;
+
+    protected override void OnDisable() => Static.Instance.CoinsChanged -= ShowCoins;
+
+    protected override void OnFirstFrame()
+    {
+        BgmManager.Instance.StopBgm();
+        ShowCoins();
+        m_textNeedCoin?.Text = m_needCoin.ToString(CultureInfo.InvariantCulture);
+        base.OnFirstFrame();
+    }
 
     public void Continue()
     {
         var user = Static.Instance;
         if (user.s_coinCount < m_needCoin)
         {
-            PopupController.Instance.m_popupShop.SwitchOn(true);
+            // The native ad's touches go off while the shop is open once native ads exist.
+            OnShowShop();
             return;
         }
 
@@ -24,4 +44,39 @@ public sealed class PopupContinue : PopupCommon
         user.SaveUserData();
         Close();
     }
+
+    public void OnShowShop()
+    {
+        if (PopupController.Exists)
+            PopupController.Instance.m_popupShop.SwitchOn(true);
+    }
+
+    /// <summary>Gives up: the failure popup takes over.</summary>
+    public void ShowMissionFailed()
+    {
+        if (!PopupController.Exists)
+            return;
+        Close();
+        PopupController.Instance.m_popupFailed.SwitchOn(true);
+    }
+
+    public void BackToLevel()
+    {
+        if (!ObjectManager.Exists)
+            return;
+        Close();
+        ObjectManager.Instance.BackToLevel();
+    }
+
+    public void Replay()
+    {
+        if (!ObjectManager.Exists)
+            return;
+        Close();
+
+        // An interstitial shows here once the ads service exists.
+        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
+    }
+
+    private void ShowCoins() => m_textCoin?.Text = Static.Instance.s_coinCount.ToString(CultureInfo.InvariantCulture);
 }
