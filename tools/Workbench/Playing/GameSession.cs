@@ -37,6 +37,13 @@ public sealed class GameSession : IDisposable
 
     public IEnumerable<int> GoalIds => Mission.m_missionIds.SelectMany(ids => ids).Distinct();
 
+    /// <summary>The goal counters of the level in play, which are made once when its goals have been shown.</summary>
+    public List<MissionObject> Counters
+    {
+        get => field.Count > 0 ? field : field = [.. Board.m_canvasGame.Owner.GetAll<MissionObject>()];
+        private set;
+    } = [];
+
     public Outcome Outcome =>
         Board.LevelError != null ? Outcome.Refused
         : Board.m_canvasGame.m_popupComplete is { IsOn: true } ? Outcome.Won
@@ -57,8 +64,9 @@ public sealed class GameSession : IDisposable
     {
         Static.Instance.s_currentLevel = level;
         Static.Instance.s_saveMapData = levelText;
-        ObjectManager.Instance.ForwardToGame(false, null, 0);
+        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
         WaitFor(() => ObjectManager.Instance.m_canvaSwitch is not { IsOn: true }, "The screen change did not end.");
+        Counters = [];
         WaitForRest();
     }
 
@@ -99,7 +107,8 @@ public sealed class GameSession : IDisposable
 
     private void CloseTutorial()
     {
-        if (PopupController.Instance.m_popupTutorial.GetAll<Button>().FirstOrDefault(button => button.IsRunning) is { } close)
+        var tutorial = PopupController.Instance.m_popupTutorial;
+        if (tutorial.IsShown && tutorial.GetAll<Button>().FirstOrDefault(button => button.IsRunning) is { } close)
             Host.Click(close.Owner);
     }
 

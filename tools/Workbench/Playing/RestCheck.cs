@@ -38,10 +38,9 @@ internal static class RestCheck
 
     private static string? CounterFault(GameSession game)
     {
-        var counters = game.Board.m_canvasGame.Owner.GetAll<MissionObject>().ToList();
         foreach (var id in game.GoalIds)
         {
-            var shown = counters.Find(counter => counter.m_missionId == id)?.m_textMissionCount?.Text;
+            var shown = game.Counters.Find(counter => counter.m_missionId == id)?.m_textMissionCount?.Text;
             if (shown != $"{game.GoalLeft(id)}")
                 return $"The counter of goal {id} shows \"{shown}\" with {game.GoalLeft(id)} left.";
         }
