@@ -14,7 +14,12 @@ public class BackManager : Component
 
     static BackManager() => World.OnReset(m_activeList.Clear);
 
-    protected override void OnFirstFrame() => m_activeList.Add(this);
+    // A popup destroyed in the frame it was made may still be given its first frame.
+    protected override void OnFirstFrame()
+    {
+        if (IsAlive)
+            m_activeList.Add(this);
+    }
 
     protected override void OnDestroy() => m_activeList.Remove(this);
 }

@@ -201,13 +201,13 @@ public sealed partial class ObjectManager : Component
         if (targets.LastOrDefault(target => !target.m_isCanvas) is { } popup)
         {
             if (popup.m_button is { Owner.IsShown: true } button)
-                button.Click();
+                button.Clicked?.Invoke();
             return;
         }
 
         if (targets.LastOrDefault(target => target.m_isCanvas && target.Owner.IsOn) is { } canvas)
         {
-            canvas.m_button?.Click();
+            canvas.m_button?.Clicked?.Invoke();
             return;
         }
 

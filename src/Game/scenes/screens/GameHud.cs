@@ -13,7 +13,8 @@ public static class GameHud
     private const float BarHeight = 26;
     private const float StarSize = 44;
     private const float GoalWidth = 78;
-    private const float GoalIconSize = 58;
+    private const float GoalIconSize = 62;
+    private const float GoalCountWidth = 56;
     private const float TrayHeight = 176;
     private const float BoosterSize = 116;
     private const float BoosterGap = 22;
@@ -34,6 +35,7 @@ public static class GameHud
             new Box("Back").With(new Button(canvas.BackToLevel)).As(out Box back),
             new Box("Result").Stretched().SwitchedOff().As(out canvas.m_popupComplete));
         canvas.m_button = back.Get<Button>();
+        canvas.m_missionBoard = canvas.m_missionParent;
         canvas.m_popupComplete.Add(new VTAutoLoader(PopupTemplates.Complete));
         return root;
     }
@@ -108,7 +110,7 @@ public static class GameHud
         goal.m_missionChecker = check;
         return new Box("Goal").Sized(GoalWidth, GoalIconSize + 20).With(goal).With(
             Kit.Picture((Sprite?)null).Sized(GoalIconSize, GoalIconSize).At(0, 8).As<Image>(out goal.m_imageMission),
-            Kit.Text("", Kit.Outlined(28), GoalWidth).At(Anchor.BottomRight, -GoalWidth / 2 + 8, 12).Pivoted(Anchor.Right)
+            Kit.Text("", Kit.Outlined(30), GoalCountWidth).At(Anchor.BottomRight, -GoalCountWidth / 2 + 4, 16)
                 .As<Label>(out goal.m_textMissionCount),
             check);
     }

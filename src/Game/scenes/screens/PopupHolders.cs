@@ -9,16 +9,18 @@ public static class PopupHolders
         popups.m_popupMissionGoal = Holder(root, PopupTemplates.MissionGoal);
         popups.m_popupContinue = Holder(root, PopupTemplates.Continue);
         popups.m_popupFailed = Holder(root, PopupTemplates.Failed);
-        popups.m_popupSettingInGame = Holder(root, ScreenPopups.SettingInGame);
         popups.m_popupItemHammer = Holder(root, ScreenPopups.ItemGuide("booster_hammer", "UI_Item_Hammer"));
         popups.m_popupItemLine = Holder(root, ScreenPopups.ItemGuide("booster_line", "UI_Item_Line"));
         popups.m_popupItemStar = Holder(root, ScreenPopups.ItemGuide("booster_star", "UI_Item_Star"));
         popups.m_popup5Move = Holder(root, PopupTemplates.FiveMoves);
         popups.m_popupBonusTime = Holder(root, PopupTemplates.BonusTime);
         popups.m_popupSuffling = Holder(root, PopupTemplates.Shuffling);
-        popups.m_popupMessage = Holder(root, ScreenPopups.Message);
         popups.m_popupTutorial = Holder(root, PopupTemplates.Tutorial);
         popups.m_popupGet3Move = Holder(root, PopupTemplates.Get3Move);
+
+        // Last, so that they open over any other popup.
+        popups.m_popupSettingInGame = Holder(root, ScreenPopups.SettingInGame);
+        popups.m_popupMessage = Holder(root, ScreenPopups.Message);
         return root;
     }
 

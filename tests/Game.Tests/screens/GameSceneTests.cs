@@ -1,0 +1,102 @@
+namespace MerryPlumPop.Tests;
+
+/// <summary>The real start: the logo, the map, and a level played from its play button.</summary>
+public sealed class GameSceneTests : IDisposable
+{
+    private const int LevelWithoutTutorial = 7;
+
+    private readonly HeadlessHost host = new();
+
+    public GameSceneTests()
+    {
+        MerryPlumPopApp.Start(new VirtualDevice());
+        Assert.True(host.RunUntil(() => Scenes.Current == GameScene.Name, 30));
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static ObjectManager Scene => ObjectManager.Instance;
+
+    private static CanvasGame Game => Scene.m_canvasGame!;
+
+    private static Box ButtonIn(SceneObject screen, string name) =>
+        (Box)screen.GetAll<Button>().First(button => button.Owner.Name == name).Owner;
+
+    private static List<Collider> PieceColliders()
+    {
+        var board = PuzzleManager.Instance;
+        return [.. board.Cells.Select(board.BlockAt).OfType<Block>().Select(piece => piece.m_collider)];
+    }
+
+    private void PlayFromTheMap(int level)
+    {
+        Static.Instance.s_currentLevel = level;
+        host.Click(ButtonIn(Scene.m_canvasMap!, "UI_Play"));
+        Assert.True(host.RunUntil(() => PuzzleManager.Instance.m_isPlaying, 20));
+    }
+
+    [Fact]
+    public void ThePlayButtonLeadsIntoTheLevelBehindTheFade()
+    {
+        Assert.True(Scene.m_canvasMap!.IsShown);
+        Assert.False(Game.m_isActive);
+
+        Static.Instance.s_currentLevel = LevelWithoutTutorial;
+        host.Click(ButtonIn(Scene.m_canvasMap, "UI_Play"));
+        Assert.True(Scene.m_canvaSwitch!.IsOn);
+        Assert.True(Scene.m_canvasMap.IsShown);
+
+        Assert.True(host.RunUntil(() => PopupController.Instance.m_popupMissionGoal.IsOn, 2));
+        Assert.False(Scene.m_canvasMap.IsShown);
+        Assert.True(Game.m_isActive);
+        Assert.Equal($"Level {LevelWithoutTutorial}", Game.m_textLevel!.Text);
+        Assert.NotEmpty(Game.m_missionObjects);
+
+        Assert.True(host.RunUntil(() => PuzzleManager.Instance.m_isPlaying, 10));
+        var goals = Static.Instance.s_missionSetting;
+        Assert.Equal($"{goals.m_limitMoveCount - goals.m_moveCount}", Game.m_textMoveCount!.Text);
+        Assert.False(Scene.m_canvaSwitch.IsOn);
+    }
+
+    [Fact]
+    public void TheBackKeyInPlayReturnsToTheMapAndClearsTheBoard()
+    {
+        PlayFromTheMap(LevelWithoutTutorial);
+        host.Press(Key.Back);
+        Assert.True(host.RunUntil(() => Scene.m_canvasMap!.IsShown && !Scene.m_canvaSwitch!.IsOn, 3));
+
+        Assert.False(Game.m_isActive);
+        Assert.Equal(0, GameData.Instance.adPlayCount);
+        Assert.All(PuzzleManager.Instance.m_mapObjects, board => Assert.False(board.Owner.IsOn));
+    }
+
+    [Fact]
+    public void TheSettingsPauseTapsUntilTheyAreClosed()
+    {
+        PlayFromTheMap(LevelWithoutTutorial);
+        host.Click(ButtonIn(Game.Owner, "gear"));
+        var holder = PopupController.Instance.m_popupSettingInGame;
+        Assert.True(holder.IsOn);
+        Assert.DoesNotContain(PieceColliders(), collider => collider.Enabled);
+
+        Clock.Scale = 0;
+        host.Press(Key.Back);
+        Assert.False(holder.IsOn);
+        Assert.Equal(1, Clock.Scale);
+        Assert.All(PieceColliders(), collider => Assert.True(collider.Enabled));
+    }
+
+    [Fact]
+    public void ABoosterButtonShowsItsStockAndChoosesIt()
+    {
+        PlayFromTheMap(LevelWithoutTutorial);
+        var hammer = ButtonIn(Game.Owner, "booster_hammer");
+        Assert.Equal($"{Static.Instance.s_item1Count}", hammer.GetAll<Label>().Single().Text);
+
+        host.Click(hammer);
+        Assert.Equal(ItemType.Hammer, PuzzleManager.Instance.m_selectedItem);
+        Assert.True(Game.m_blendItem1!.IsOn);
+        Assert.True(PopupController.Instance.m_popupItemHammer.IsOn);
+    }
+}
