@@ -51,6 +51,6 @@ public sealed class Bot(BotKind kind, int seed)
 
     private static bool Wants(GameSession game, Obstacle obstacle) => obstacle.m_isInit && Wants(game, obstacle.m_obstacleId);
 
-    private static bool Wants(GameSession game, int goal) =>
-        game.Mission.IsMissionItem(goal, Static.Instance.s_selectedMapIndex) && game.GoalLeft(goal) > 0;
+    /// <summary>A goal whose counter still shows an amount, as the player sees it.</summary>
+    private static bool Wants(GameSession game, int goal) => game.GoalShown(goal) > 0;
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace MerryPlumPop.Workbench;
 
 public enum Outcome
@@ -59,6 +61,13 @@ public sealed class GameSession : IDisposable
         TextResources.Find($"Maps/{level:0000}") ?? throw new FileNotFoundException($"There is no level {level}.");
 
     public int GoalLeft(int id) => Math.Max(0, Mission.GetMissionAllCount(id));
+
+    /// <summary>What the goal's counter shows; 0 when it shows a tick, or when the level has no such goal.</summary>
+    public int GoalShown(int id) =>
+        Counters.Find(counter => counter.m_missionId == id) is { m_textMissionCount: { Enabled: true } text }
+        && int.TryParse(text.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var shown)
+            ? shown
+            : 0;
 
     public void Start(string levelText, int level = 1)
     {

@@ -1,7 +1,7 @@
 namespace MerryPlumPop.Workbench;
 
 /// <summary>What must be true whenever the board is at rest.</summary>
-internal static class RestCheck
+public static class RestCheck
 {
     private const float DrawnWithin = 0.02f;
 
