@@ -48,6 +48,7 @@ public class LibraryTests
         Assert.Equal("100:02:05", VTMisc.ToTimeString(360125));
         Assert.Equal("a\\u00e9", VTMisc.EncodeNonAsciiCharacters("aé"));
         Assert.Equal("aé", VTMisc.DecodeEncodedNonAsciiCharacters("a\\u00e9"));
+        Assert.Equal("é \\ugood", VTMisc.DecodeEncodedNonAsciiCharacters("\\u00E9 \\ugood"));
         Assert.Throws<FormatException>(() => VTMisc.hex2Byte("0af"));
         Assert.Equal([1, 1, 2], VTMisc.ShuffleList([1, 2, 1]).Order());
     }
