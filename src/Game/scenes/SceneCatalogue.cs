@@ -15,7 +15,7 @@ public static class SceneCatalogue
     private static IEnumerable<SceneObject> StartScene()
     {
         yield return Canvas.Screen("Title").With(
-            Kit.Picture("backdrop_map"),
+            Kit.Backdrop("backdrop_map"),
             Kit.Picture("logo").At(0, 340),
             Kit.Picture("plum_cheer", 420).At(0, -160));
 
