@@ -42,6 +42,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
         using var painter = new DevicePainter(device, useWorkers: true);
         World.Open(this, Random.Shared.Next());
         Log.Info($"Drawing with {device.Name} at {windowSize.X} x {windowSize.Y}.");
+        var signals = WindowEvents.TakeEndingSignals();
         try
         {
             startGame();
@@ -53,6 +54,8 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
         {
             World.Close();
             speakers.Dispose();
+            foreach (var signal in signals)
+                signal.Dispose();
         }
     }
 
@@ -66,7 +69,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
             windowSize = window.PixelSize;
             events.Deliver();
             speakers.Update(events.IsMinimised);
-            if (events.IsMinimised)
+            if (events.IsMinimised && !World.IsQuitting)
             {
                 WindowEvents.WaitForOne();
                 continue;

@@ -17,42 +17,53 @@ internal sealed unsafe class Speakers : IDisposable
             log.Write(LogLevel.Info, $"Playing without sound: {SDL_GetError()}");
     }
 
+    /// <summary>The sounds that are playing or paused.</summary>
+    public int Voices => voices.Count;
+
     public IVoice? Play(Sound sound, float volume, bool loop)
     {
         if (device == 0)
             return null;
-        var voice = new Voice(device, sound) { Volume = volume, IsPaused = false };
-        if (loop)
-            voices.Add(voice);
+        var voice = new Voice(device, sound, loop) { Volume = volume, IsPaused = false };
+        voices.Add(voice);
         return voice;
     }
 
-    /// <summary>Keeps the loops fed, and holds everything while the window is minimised.</summary>
+    /// <summary>
+    /// Keeps the loops fed, lets go of sounds that have been heard to the end, and holds everything while the window is
+    /// minimised.
+    /// </summary>
     public void Update(bool isMinimised)
     {
         if (device == 0)
             return;
         _ = isMinimised ? SDL_PauseAudioDevice(device) : SDL_ResumeAudioDevice(device);
-        voices.RemoveAll(static voice => voice.IsOver);
         foreach (var voice in voices)
             voice.KeepFed();
+        voices.RemoveAll(static voice => voice.IsOver);
     }
 
     public void Dispose()
     {
-        if (device != 0)
-            SDL_CloseAudioDevice(device);
+        if (device == 0)
+            return;
+        foreach (var voice in voices)
+            voice.Dispose();
+        SDL_CloseAudioDevice(device);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
     }
 
     private sealed class Voice : IVoice
     {
         private readonly SDL_AudioDeviceID device;
         private readonly Sound sound;
+        private readonly bool loops;
         private SDL_AudioStream* stream;
+        private bool isPaused;
 
-        public Voice(SDL_AudioDeviceID device, Sound sound)
+        public Voice(SDL_AudioDeviceID device, Sound sound, bool loops)
         {
-            (this.device, this.sound) = (device, sound);
+            (this.device, this.sound, this.loops) = (device, sound, loops);
             var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_S16LE, channels = sound.Channels, freq = sound.SampleRate };
             stream = SDL_CreateAudioStream(&format, &format);
             Feed();
@@ -69,6 +80,7 @@ internal sealed unsafe class Speakers : IDisposable
         {
             set
             {
+                isPaused = value;
                 if (value)
                     SDL_UnbindAudioStream(stream);
                 else
@@ -76,10 +88,16 @@ internal sealed unsafe class Speakers : IDisposable
             }
         }
 
+        /// <summary>A loop gets its sound again before it runs dry; a sound played once is done when the device has had it all.</summary>
         public void KeepFed()
         {
-            if (SDL_GetAudioStreamQueued(stream) < sound.Samples.Length / 2)
+            if (stream == null || isPaused)
+                return;
+            var queued = SDL_GetAudioStreamQueued(stream);
+            if (loops && queued < sound.Samples.Length / 2)
                 Feed();
+            else if (!loops && queued == 0)
+                Dispose();
         }
 
         public void Dispose()

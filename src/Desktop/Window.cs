@@ -16,6 +16,7 @@ internal sealed unsafe class Window : IDisposable
     private const float SmallestScale = 0.3f;
     private const float IconPixels = 128;
     private const float UsualRefreshRate = 60;
+    private const string X11InputExtension = "SDL_VIDEO_X11_XINPUT2";
 
     /// <summary>Opens hidden, at the largest size of the stage's shape that sits comfortably on the display.</summary>
     public Window(string title, Vector2 stage)
@@ -98,6 +99,12 @@ internal sealed unsafe class Window : IDisposable
         // Left to itself, SDL makes do without a display by using a driver that shows nothing. The user's own choice holds.
         if (OperatingSystem.IsLinux() && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "wayland,x11");
+
+        // On X, SDL hears each button both from the core protocol and from XInput 2. A press and release that arrive
+        // together, as a tap on a touchpad or a click during a long frame do, then come out twice: a tap that counts double.
+        // The core events alone carry all that the game reads, a touchscreen's first finger included.
+        if (OperatingSystem.IsLinux() && SDL_GetHint(X11InputExtension) is null)
+            SDL_SetHint(X11InputExtension, "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new DisplayException(SDL_GetError());
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 using static SDL.SDL_EventType;
@@ -12,6 +13,21 @@ internal sealed unsafe class WindowEvents(Window window)
     public bool IsMinimised { get; private set; }
 
     public static void WaitForOne() => SDL_WaitEvent(null);
+
+    /// <summary>
+    /// The system asking the game to end, at logout or from a terminal, is taken as closing the window: the game pauses,
+    /// saves and quits instead of being cut off.
+    /// </summary>
+    public static IDisposable[] TakeEndingSignals() =>
+    [
+        .. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(signal =>
+            PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                var quit = new SDL_Event { type = (uint)SDL_EVENT_QUIT };
+                SDL_PushEvent(&quit);
+            })),
+    ];
 
     public void Deliver()
     {

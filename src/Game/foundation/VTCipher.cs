@@ -16,10 +16,16 @@ public static class VTCipher
         return new string(units);
     }
 
-    /// <exception cref="SettingsException">The key is empty.</exception>
-    public static string RequireXorKey() => VantorelSettings.XorKey is { Length: > 0 } key
-        ? key
-        : throw new SettingsException($"\"xorKey\" in {Settings.FileName} is empty, so progress can be neither read nor saved.");
+    /// <exception cref="SettingsException">The key is empty, or would scramble some numbers into texts that do not read back.</exception>
+    public static string RequireXorKey() => VantorelSettings.XorKey switch
+    {
+        { Length: 0 } => throw new SettingsException($"\"xorKey\" in {Settings.FileName} is empty, so progress can be neither read nor saved."),
+
+        // A digit combined with half of a surrogate pair stays half of one, and a half on its own does not survive UTF-8.
+        var key when key.Any(char.IsSurrogate) => throw new SettingsException(
+            $"\"xorKey\" in {Settings.FileName} holds a character outside the Basic Multilingual Plane, so some saved numbers would not read back."),
+        var key => key,
+    };
 
     public static string EncryptXOR(string text) => VTMisc.EncodeBase64(xor(text));
 

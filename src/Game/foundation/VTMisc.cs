@@ -99,6 +99,7 @@ public static partial class VTMisc
     public static bool BetweenInt(int target, int min, int max, bool includeMin, bool includeMax) =>
         (includeMin ? target >= min : target > min) && (includeMax ? target <= max : target < max);
 
+    // Hexadecimal digits only, so that a text such as "\ugood" stands as it is instead of failing.
     [GeneratedRegex(@"\\u(?<Value>[a-fA-F0-9]{4})")]
     private static partial Regex EscapedUnit();
 }

@@ -28,6 +28,9 @@ public static partial class Kit
     public static Box Picture(Sprite? sprite) =>
         new Box(sprite?.Name ?? "Picture") { Size = sprite?.Size ?? default }.With(new Image(sprite) { KeepsShape = true, CatchesPointer = false });
 
+    /// <summary>A picture behind a whole screen, which also fills whatever the window shows beside the stage.</summary>
+    public static Box Backdrop(string sprite) => Picture(sprite).With(new CoversWindow());
+
     /// <summary>A sprite fitted into a square.</summary>
     public static Box Picture(string sprite, float size) => Picture(sprite).Sized(size, size);
 

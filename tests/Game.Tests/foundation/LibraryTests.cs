@@ -18,6 +18,24 @@ public class LibraryTests
     }
 
     [Fact]
+    public void ASingletonFoundBeforeItsOwnCreationStaysRegistered()
+    {
+        using var host = new HeadlessHost();
+        var carried = new GameData();
+        var scene = new SceneObject("Scene").With(
+            new SceneObject().With(new Asks()),
+            new SceneObject("Carrier").With(carried));
+        scene.SetParent(World.Root);
+        Scenes.Register("Next", () => []);
+        Scenes.Load("Next");
+        host.Step();
+
+        Assert.Same(carried, Asks.Found);
+        Assert.Same(carried, GameData.Instance);
+        Assert.True(carried.IsAlive);
+    }
+
+    [Fact]
     public void AnAutoLoaderHasOneFreshChildWhileItIsOn()
     {
         using var host = new HeadlessHost();
@@ -48,7 +66,15 @@ public class LibraryTests
         Assert.Equal("100:02:05", VTMisc.ToTimeString(360125));
         Assert.Equal("a\\u00e9", VTMisc.EncodeNonAsciiCharacters("aé"));
         Assert.Equal("aé", VTMisc.DecodeEncodedNonAsciiCharacters("a\\u00e9"));
+        Assert.Equal("é \\ugood", VTMisc.DecodeEncodedNonAsciiCharacters("\\u00E9 \\ugood"));
         Assert.Throws<FormatException>(() => VTMisc.hex2Byte("0af"));
         Assert.Equal([1, 1, 2], VTMisc.ShuffleList([1, 2, 1]).Order());
+    }
+
+    private sealed class Asks : Component
+    {
+        public static GameData? Found { get; private set; }
+
+        protected override void OnCreate() => Found = GameData.Instance;
     }
 }

@@ -15,11 +15,15 @@ public class SettingsTests
         Assert.Equal(!isSound, host.Logged.Any(line => line.Contains("settings.json")));
     }
 
-    [Fact]
-    public void AnEmptyScramblingKeyStopsTheStart()
+    // Half of a surrogate pair scrambles a digit into a unit that UTF-8 cannot carry, so the save would not read back.
+    [Theory]
+    [InlineData("")]
+    [InlineData("plum\uD83C\uDF51")]
+    public void AScramblingKeyThatCannotKeepProgressStopsTheStart(string key)
     {
-        using var host = HostWith("settings.json", """{"VantorelSettings": {"xorKey": ""}}""");
+        using var host = HostWith("settings.json", $$$"""{"VantorelSettings": {"xorKey": "{{{key}}}"}}""");
         Assert.Contains("xorKey", Assert.Throws<SettingsException>(() => MerryPlumPopApp.Start(new VirtualDevice())).Message);
+        Assert.False(File.Exists(Path.Combine(host.DataFolder, "preferences.json")));
     }
 
     [Theory]
