@@ -1,0 +1,124 @@
+using MerryPlumPop.Workbench;
+using static MerryPlumPop.Tests.PopupPlay;
+using static MerryPlumPop.Workbench.Ids;
+
+namespace MerryPlumPop.Tests;
+
+public class LossPopupTests
+{
+    private const string Pairs = """
+        r r g g
+        b b r r
+        y y b b
+        """;
+
+    private static Static User => Static.Instance;
+
+    /// <summary>Spends the one move of a level with a yellow goal of 2 that the move meets, and a red goal on both boards.</summary>
+    private static GameSession Lose()
+    {
+        var game = Fixture.Play(new LevelDesign(4, 1, 9000,
+            new BoardDesign(Pairs, (Red, 5), (Yellow, 2)),
+            new BoardDesign(Pairs, (Red, 7))));
+        game.Tap(0, 0);
+        Assert.True(Popups.m_popupContinue.IsOn);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(199, false)]
+    public void TheContinueBuysFiveMovesWhenThePlayerHasTheCoinsAndOpensTheShopOtherwise(int coins, bool isBought)
+    {
+        using var game = Lose();
+        User.s_coinCount = coins;
+
+        // The shop itself comes later; its holder is enough to see it asked for.
+        Popups.m_popupShop = new Box("PopupShop").SwitchedOff();
+        Popups.m_popupShop.SetParent(Popups.Owner);
+        game.Host.Run(0.4f);
+        game.Press(Popups.m_popupContinue, "Popup_Continue_Buy");
+
+        Assert.Equal(isBought ? (0, 6, false) : (199, 1, true), (User.s_coinCount, game.Mission.m_limitMoveCount, Popups.m_popupContinue.IsOn));
+        Assert.Equal(!isBought, Popups.m_popupShop.IsOn);
+        game.WaitForRest();
+        Assert.Equal(isBought, game.IsPlayOpen());
+        Assert.Equal(isBought ? "5" : "0", game.Board.m_canvasGame.m_textMoveCount!.Text);
+    }
+
+    [Fact]
+    public void TheContinueShowsTheCoinsAsTheyChangeWhileItIsOpen()
+    {
+        using var game = Lose();
+        var continueOffer = PopupIn<PopupContinue>(Popups.m_popupContinue);
+        Assert.Equal(($"{User.s_coinCount}", "200"), (continueOffer.m_textCoin!.Text, continueOffer.m_textNeedCoin!.Text));
+
+        User.s_coinCount += 500;
+        User.SaveUserData();
+        Assert.Equal($"{User.s_coinCount}", continueOffer.m_textCoin.Text);
+    }
+
+    [Fact]
+    public void GivingUpShowsEachGoalOnceWithWhatIsLeftOfItOverAllBoardsAndTicksTheOnesMet()
+    {
+        using var game = Lose();
+        game.Host.Run(0.4f);
+        game.Press(Popups.m_popupContinue, "Popup_GiveUp");
+        Assert.False(Popups.m_popupContinue.IsOn);
+        Assert.True(Popups.m_popupFailed.IsOn);
+        game.Host.Step();
+
+        var goals = PopupIn<PopupFailed>(Popups.m_popupFailed).m_missionParent!.Children.Select(item => item.Get<MissionObject>()!).ToList();
+        Assert.Equal([(Red, "12", false), (Yellow, "0", true)],
+            goals.Select(goal => (goal.m_missionId, goal.m_textMissionCount!.Text, goal.m_missionChecker!.IsOn)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheReplayWithABoosterIsOfferedOnlyWhileAPlainPieceCouldTakeIt(bool hasPlainPiece)
+    {
+        using var game = Lose();
+        game.Board.m_hasNonTypeBlock = hasPlainPiece;
+        Popups.m_popupContinue.SwitchOn(false);
+        Popups.m_popupFailed.SwitchOn(true);
+        game.Host.Step();
+        Assert.Equal(hasPlainPiece, PopupIn<PopupFailed>(Popups.m_popupFailed).m_buttonRandomItem!.IsOn);
+    }
+
+    [Fact]
+    public void AWatchedVideoRestartsTheLevelWithTheBoosterShownOnTheButtonAndAFailedOneChangesNothing()
+    {
+        using var game = Lose();
+        Popups.m_popupContinue.SwitchOn(false);
+        Popups.m_popupFailed.SwitchOn(true);
+        game.Host.Step();
+        var failed = PopupIn<PopupFailed>(Popups.m_popupFailed);
+        var shown = failed.m_buttonRandomItem!.Get<FreeItem>()!;
+        Assert.Equal(failed.m_randomSprite, shown.PictureOf(failed.m_itemIndex));
+        Assert.Equal([failed.m_itemIndex], Enumerable.Range(0, 4).Where(index => new[] { shown.m_item1, shown.m_item2, shown.m_item3, shown.m_item4 }[index]!.IsOn));
+
+        failed.OnBoosterVideo(false);
+        Assert.True(Popups.m_popupFailed.IsOn);
+
+        failed.OnBoosterVideo(true);
+        Assert.False(Popups.m_popupFailed.IsOn);
+        game.Host.Run(1);
+        Assert.Equal((true, failed.m_randomItemType), (GameData.Instance.useBooster, GameData.Instance.randomItemType));
+    }
+
+    [Fact]
+    public void TheOfferedBoosterIsALineABombOrAStarOneTimeInThreeEach()
+    {
+        using var host = new HeadlessHost();
+        const int Draws = 6000;
+        var kinds = Enumerable.Range(0, Draws).Select(_ => BoosterDraw.Draw()).ToList();
+
+        Assert.All(kinds, draw => Assert.Equal(draw.Type, new[] { BlockType.LineH, BlockType.LineV, BlockType.Bomb, BlockType.Star }[draw.ItemIndex]));
+        var shares = kinds.GroupBy(draw => draw.Type).ToDictionary(group => group.Key, group => group.Count() / (double)Draws);
+        Assert.Equal(1 / 6.0, shares[BlockType.LineH], 0.02);
+        Assert.Equal(1 / 6.0, shares[BlockType.LineV], 0.02);
+        Assert.Equal(1 / 3.0, shares[BlockType.Bomb], 0.02);
+        Assert.Equal(1 / 3.0, shares[BlockType.Star], 0.02);
+    }
+}
