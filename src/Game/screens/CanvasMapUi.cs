@@ -7,6 +7,9 @@ public sealed class CanvasMapUi : Component
 {
     public Label? m_textLevel;
 
+    /// <summary>The map's music starts with the scene; a return from play brings it back with the fade.</summary>
+    protected override void OnFirstFrame() => BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
+
     protected override void OnEnable() =>
         m_textLevel?.Text = Localization.Text("UI_Level", Static.Instance.s_currentLevel);
 

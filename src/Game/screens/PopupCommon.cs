@@ -26,6 +26,9 @@ public class PopupCommon : BackManager
     {
         if (isSound)
             FxManager.Instance.PlayClick();
-        Owner.Parent?.SwitchOn(false);
+
+        // A popup that was placed without a holder stays open.
+        if (Owner.Parent is { } holder && holder != World.Root)
+            holder.SwitchOn(false);
     }
 }

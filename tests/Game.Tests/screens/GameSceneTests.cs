@@ -20,6 +20,8 @@ public sealed class GameSceneTests : IDisposable
 
     private static CanvasGame Game => Scene.m_canvasGame!;
 
+    private static string? Music => BgmManager.Instance.m_audioSource?.Sound?.Name;
+
     private static Box ButtonIn(SceneObject screen, string name) =>
         (Box)screen.GetAll<Button>().First(button => button.Owner.Name == name).Owner;
 
@@ -41,6 +43,7 @@ public sealed class GameSceneTests : IDisposable
     {
         Assert.True(Scene.m_canvasMap!.IsShown);
         Assert.False(Game.m_isActive);
+        Assert.Equal("music_map", Music);
 
         Static.Instance.s_currentLevel = LevelWithoutTutorial;
         host.Click(ButtonIn(Scene.m_canvasMap, "UI_Play"));
@@ -54,6 +57,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotEmpty(Game.m_missionObjects);
 
         Assert.True(host.RunUntil(() => PuzzleManager.Instance.m_isPlaying, 10));
+        Assert.Equal("music_play", Music);
         var goals = Static.Instance.s_missionSetting;
         Assert.Equal($"{goals.m_limitMoveCount - goals.m_moveCount}", Game.m_textMoveCount!.Text);
         Assert.False(Scene.m_canvaSwitch.IsOn);
@@ -67,6 +71,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(host.RunUntil(() => Scene.m_canvasMap!.IsShown && !Scene.m_canvaSwitch!.IsOn, 3));
 
         Assert.False(Game.m_isActive);
+        Assert.Equal("music_map", Music);
         Assert.Equal(0, GameData.Instance.adPlayCount);
         Assert.All(PuzzleManager.Instance.m_mapObjects, board => Assert.False(board.Owner.IsOn));
     }
