@@ -93,8 +93,15 @@ public sealed class GameSession : IDisposable
     /// <summary>Uses a booster from the stock. All but the shuffle need a cell.</summary>
     public void Use(ItemType booster, Vector2? cell = null)
     {
-        Board.SelectItem(booster);
-        Host.Step();
+        // The bomb has no button of its own, so it is chosen as the button would choose it.
+        if (BoosterButton(booster) is { } button)
+            Host.Click(button.Owner);
+        else
+        {
+            Board.SelectItem(booster);
+            Host.Step();
+        }
+
         if (cell is { } target)
             Host.Click(StagePoint(target));
         WaitForRest();
@@ -112,6 +119,12 @@ public sealed class GameSession : IDisposable
         }, "The board did not come to rest.");
         if (Outcome != Outcome.Refused && RestCheck.FirstFault(this) is { } fault)
             throw new GameFault(fault);
+    }
+
+    private Button? BoosterButton(ItemType booster)
+    {
+        var name = $"booster_{booster.ToString().ToLowerInvariant()}";
+        return Board.m_canvasGame.Owner.GetAll<Button>().FirstOrDefault(button => button.Owner.Name == name && button.IsRunning);
     }
 
     private void CloseTutorial()

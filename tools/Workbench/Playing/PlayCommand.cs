@@ -33,7 +33,7 @@ public static class PlayCommand
         {
             fault = error.GetBaseException().Message;
             var repeat = arguments.Tokens.Select(token => token.Value.Contains(' ') ? $"\"{token.Value}\"" : token.Value);
-            Console.Error.WriteLine($"{error}\nRepeat with: {string.Join(' ', repeat)}");
+            Console.Error.WriteLine($"{error}\nRepeat with: {Repeat.Prefix} {string.Join(' ', repeat)}");
         }
 
         Console.WriteLine(Describe(game, fault).ToJsonString());

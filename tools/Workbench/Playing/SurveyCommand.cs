@@ -92,7 +92,7 @@ public static class SurveyCommand
         }
         catch (Exception error)
         {
-            Console.Error.WriteLine($"{error.GetBaseException().Message} Repeat with: play --level {level} --seed {seed} --bot {bot}");
+            Console.Error.WriteLine($"{error.GetBaseException().Message} Repeat with: {Repeat.Prefix} play --level {level} --seed {seed} --bot {bot.ToString().ToLowerInvariant()}");
             return new PlayResult(level, IsWon: false, Score: 0, IsFault: true);
         }
     }
