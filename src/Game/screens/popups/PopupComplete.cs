@@ -120,21 +120,9 @@ public sealed class PopupComplete : PopupCommon
         Close(false);
     }
 
-    public void Replay()
-    {
-        if (!ObjectManager.Exists)
-            return;
-        FxManager.Instance.PlayClick();
-        Close(false);
-        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
-    }
+    public void Replay() => this.ReplayLevel();
 
-    public void BackToLevel()
-    {
-        if (ObjectManager.Exists)
-            ObjectManager.Instance.BackToLevel();
-        Close();
-    }
+    public void BackToLevel() => this.LeaveToMap();
 
     /// <summary>The coin shop, from the result.</summary>
     public void OnShowShop()
@@ -187,12 +175,7 @@ public sealed class PopupComplete : PopupCommon
         Run("ScreenShot", ScreenShot());
     }
 
-    /// <summary>Builds the level in play anew from its text.</summary>
-    public void MapReset()
-    {
-        if (PuzzleManager.Instance is { IsAlive: true } board)
-            board.LoadData();
-    }
+    public void MapReset() => LevelExits.RebuildLevel();
 
     private static string RewardLabel => $"Reward {Shown(ConfigManager.Instance.RESULT_VIDEO_REWARD)}";
 

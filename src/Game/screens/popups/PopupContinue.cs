@@ -60,23 +60,9 @@ public sealed class PopupContinue : PopupCommon
         PopupController.Instance.m_popupFailed.SwitchOn(true);
     }
 
-    public void BackToLevel()
-    {
-        if (!ObjectManager.Exists)
-            return;
-        Close();
-        ObjectManager.Instance.BackToLevel();
-    }
+    public void BackToLevel() => this.LeaveToMap();
 
-    public void Replay()
-    {
-        if (!ObjectManager.Exists)
-            return;
-        Close();
-
-        // An interstitial shows here once the ads service exists.
-        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
-    }
+    public void Replay() => this.ReplayLevel();
 
     private void ShowCoins() => m_textCoin?.Text = Static.Instance.s_coinCount.ToString(CultureInfo.InvariantCulture);
 }

@@ -33,16 +33,7 @@ public sealed class PopupFailed : PopupCommon
             m_buttonRandomItem?.SwitchOn(board.m_hasNonTypeBlock);
     }
 
-    public void Replay()
-    {
-        if (!ObjectManager.Exists)
-            return;
-        FxManager.Instance.PlayClick();
-
-        // An interstitial shows here once the ads service exists.
-        Close(false);
-        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
-    }
+    public void Replay() => this.ReplayLevel();
 
     public void ReplayWithBooster()
     {
@@ -56,28 +47,13 @@ public sealed class PopupFailed : PopupCommon
     /// <summary>The outcome of the video: watched to the end, the level starts again with the booster on the board.</summary>
     public void OnBoosterVideo(bool isWatched)
     {
-        if (!isWatched || !ObjectManager.Exists)
-            return;
-        FxManager.Instance.PlayClick();
-        Close(false);
-        ObjectManager.Instance.ForwardToGame(true, m_randomSprite, m_randomItemType);
+        if (isWatched)
+            this.ReplayLevel(true, m_randomSprite, m_randomItemType);
     }
 
-    public void BackToLevel()
-    {
-        if (!ObjectManager.Exists)
-            return;
-        FxManager.Instance.PlayClick();
-        Close(false);
-        ObjectManager.Instance.BackToLevel();
-    }
+    public void BackToLevel() => this.LeaveToMap();
 
-    /// <summary>Builds the level in play anew from its text.</summary>
-    public void MapReset()
-    {
-        if (PuzzleManager.Instance is { IsAlive: true } board)
-            board.LoadData();
-    }
+    public void MapReset() => LevelExits.RebuildLevel();
 
     /// <summary>One item to a goal id, with what is left of it over all boards and the icon of its first board.</summary>
     private void ShowGoalsLeft(MissionSetting goals)
