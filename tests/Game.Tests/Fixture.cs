@@ -13,10 +13,11 @@ public static class Fixture
     public static GameSession Play(string board, (int Id, int Amount)? goal = null, int moves = 20, int colours = 4, int seed = 1) =>
         Play(new LevelDesign(colours, moves, ThreeStars: 9000, new BoardDesign(board, goal ?? (Ids.Red, NeverReached))), seed);
 
-    public static GameSession Play(LevelDesign level, int seed = 1)
+    public static GameSession Play(LevelDesign level, int seed = 1, int number = PlainLevel, Action? beforeStart = null)
     {
         var game = new GameSession(seed);
-        game.Start(level.ToJson(), PlainLevel);
+        beforeStart?.Invoke();
+        game.Start(level.ToJson(), number);
         return game;
     }
 

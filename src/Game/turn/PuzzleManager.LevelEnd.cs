@@ -7,15 +7,27 @@ public partial class PuzzleManager
 {
     private const float BoardChangeTime = 1.5f;
 
+    private const string ResultSuccess = "SUCCESS";
+    private const int EngagedLevel = 30;
+    private const string EngagedKey = "CheckedEngaged";
+
     private static readonly int[] s_coinsPerStar = [2, 3, 5];
+
+    /// <summary>Best levels that are worth an event of their own.</summary>
+    private static readonly int[] s_milestones = [20, 30, 50];
 
     public void ShowPopupComplete()
     {
         m_isLastPang = false;
-        StopPlay("Clear");
+        m_isPlaying = false;
+        SetBlockCollider(false);
 
         var user = Static.Instance;
-        user.s_bestLevel = Math.Max(user.s_bestLevel, user.s_currentLevel + 1);
+        if (m_canvasGame.m_isActive)
+            ObjectManager.Instance.SendResult(user.s_currentLevel, m_getScore, m_resultMoveCount, m_resultRemainMoveCount, ResultSuccess);
+        ReportLevel("Clear");
+        ReportEngagement(user);
+        RaiseBestLevel(user);
         if (ActiveCanvas is { } canvas && OpenPopup<PopupComplete>(canvas.m_popupComplete) is { } popup)
             AwardResult(popup, canvas.GetStarCount());
         user.SaveUserData();
@@ -51,8 +63,29 @@ public partial class PuzzleManager
     {
         m_isPlaying = false;
         SetBlockCollider(false);
-        var level = Static.Instance.s_currentLevel.ToString(CultureInfo.InvariantCulture);
-        ObjectManager.Instance.AnalyticsLogEvent("Level", outcome, level, 0);
+        ReportLevel(outcome);
+    }
+
+    private static void ReportLevel(string outcome) =>
+        ObjectManager.Instance.AnalyticsLogEvent("Level", outcome, Static.Instance.s_currentLevel.ToString(CultureInfo.InvariantCulture), 0);
+
+    /// <summary>A player who reaches level 30 for the first time is told to the attribution service, once.</summary>
+    private static void ReportEngagement(Static user)
+    {
+        if (user.s_bestLevel != user.s_currentLevel || user.s_currentLevel != EngagedLevel || Preferences.GetInt(EngagedKey) != 0)
+            return;
+        Services.Attribution.Record("af_engaged", ("Level", EngagedLevel.ToString(CultureInfo.InvariantCulture)));
+        Preferences.SetInt(EngagedKey, 1);
+        Preferences.Flush();
+    }
+
+    private static void RaiseBestLevel(Static user)
+    {
+        if (user.s_bestLevel >= user.s_currentLevel + 1)
+            return;
+        user.s_bestLevel = user.s_currentLevel + 1;
+        if (s_milestones.Contains(user.s_bestLevel))
+            Services.Analytics.Record(string.Create(CultureInfo.InvariantCulture, $"Level{user.s_bestLevel}"));
     }
 
     /// <summary>Only the stars beyond those already held for the level pay coins.</summary>
