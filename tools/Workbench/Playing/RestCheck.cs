@@ -8,31 +8,45 @@ public static class RestCheck
     public static string? FirstFault(GameSession game)
     {
         var board = game.Board;
-        var seen = new HashSet<Block>();
-        foreach (var cell in board.Cells)
+        foreach (var index in Static.Instance.s_selectedMapIds)
         {
-            if (board.BlockAt(cell) is { } piece && (seen.Add(piece) ? PieceFault(board, piece, cell) : "is in two cells") is { } fault)
-                return $"The piece at {cell.X},{cell.Y} {fault}.";
+            if (BoardFault(board, index) is { } fault)
+                return Static.Instance.s_selectedMapIds.Count > 1 ? $"Board {index}: {fault}" : fault;
         }
 
-        if (board.m_blockParent.Children.Any(child => child.Get<Block>() is { } piece && !seen.Contains(piece)))
-            return "A piece is in no cell.";
         if (game.Outcome == Outcome.Playing && Move.All(board).Count == 0)
             return "No tap would be accepted.";
         return CounterFault(game);
     }
 
-    private static string? PieceFault(PuzzleManager board, Block piece, Vector2 cell) =>
+    /// <summary>Every board that was built is checked, the ones already played and those still to come.</summary>
+    private static string? BoardFault(PuzzleManager board, int index)
+    {
+        var (tiles, pieces) = (board.m_mapTiles[index], board.m_mapBlocks[index]);
+        var seen = new HashSet<Block>();
+        foreach (var cell in board.Cells)
+        {
+            var (tile, piece) = (tiles[(int)cell.Y][(int)cell.X], pieces[(int)cell.Y][(int)cell.X]);
+            if (piece != null && (seen.Add(piece) ? PieceFault(board, piece, cell, tile, pieces) : "is in two cells") is { } fault)
+                return $"The piece at {cell.X},{cell.Y} {fault}.";
+        }
+
+        return board.m_mapObjects[index].m_blockParent.Children.Any(child => child.Get<Block>() is { } piece && !seen.Contains(piece))
+            ? "A piece is in no cell."
+            : null;
+    }
+
+    private static string? PieceFault(PuzzleManager board, Block piece, Vector2 cell, Tile tile, Block?[][] pieces) =>
         !piece.IsAlive ? "is destroyed"
-        : !board.TileAt(cell).IsOpen ? "lies on a hole or a wall"
+        : !tile.IsOpen ? "lies on a hole or a wall"
         : piece.m_isMoving || piece.m_willBreak || piece.m_isBreaking ? "is marked moving or breaking"
-        : piece.m_curPos != cell || Vector2.Distance(piece.Owner.LocalPosition, board.GetTilePos(cell)) > DrawnWithin ? "is drawn elsewhere"
-        : piece.m_bigBlockNum >= 0 && !IsWhole(board, piece) ? "is part of a big block that is not whole"
+        : piece.m_curPos != cell || Vector2.Distance(piece.Owner.LocalPosition, tile.Owner.LocalPosition) > DrawnWithin ? "is drawn elsewhere"
+        : piece.m_bigBlockNum >= 0 && !IsWhole(board, piece, pieces) ? "is part of a big block that is not whole"
         : null;
 
-    private static bool IsWhole(PuzzleManager board, Block part)
+    private static bool IsWhole(PuzzleManager board, Block part, Block?[][] pieces)
     {
-        var cells = board.Cells.Where(cell => board.BlockAt(cell)?.m_bigBlockNum == part.m_bigBlockNum).ToList();
+        var cells = board.Cells.Where(cell => pieces[(int)cell.Y][(int)cell.X]?.m_bigBlockNum == part.m_bigBlockNum).ToList();
         return cells.ToHashSet().SetEquals(part.m_obstacle.m_blockPos.Select(offset => cells[0] + offset));
     }
 
