@@ -55,7 +55,10 @@ public sealed class PopupComplete : PopupCommon
         m_textVideoReward?.Text = Shown(ConfigManager.Instance.RESULT_VIDEO_REWARD);
     }
 
-    /// <summary>The stars reached, and how many more than the level's best they are (negative when fewer).</summary>
+    /// <summary>
+    /// The stars reached, and how many more than the level's best they are (negative when fewer). The new stars are read
+    /// from the stored best, which the turn flow saves only after this, so both say the same.
+    /// </summary>
     public void SetStarts(int starCount, int getFirstStarCount)
     {
         m_animator?.Play(string.Format(CultureInfo.InvariantCulture, StarsState, starCount));
