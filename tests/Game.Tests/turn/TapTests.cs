@@ -9,18 +9,19 @@ public class TapTests
     // A row that matches nothing below it, so that only the bottom row's reds form a group.
     private const string Cover = "y g b y g b y g b";
 
+    // A popped piece scores 5; the pieces that gather into a special score nothing, and the special its making.
     [Theory]
-    [InlineData("r r r r y g b y g", BlockType.None)]
-    [InlineData("r r r r r y g b y", BlockType.LineH)]
-    [InlineData("r r r r r r r y g", BlockType.Bomb)]
-    public void TheGroupsSizeDecidesWhatTheTappedPieceBecomes(string bottom, BlockType made)
+    [InlineData("r r r r y g b y g", BlockType.None, 20)]
+    [InlineData("r r r r r y g b y", BlockType.LineH, 50)]
+    [InlineData("r r r r r r r y g", BlockType.Bomb, 100)]
+    public void TheGroupsSizeDecidesWhatTheTappedPieceBecomes(string bottom, BlockType made, int score)
     {
         using var game = Play($"{Cover}\n{bottom}");
         game.Tap(0, 0);
 
         var kind = game.Piece(0, 0)!.m_blockType;
         Assert.Equal(made, kind == BlockType.LineV ? BlockType.LineH : kind);
-        Assert.Equal(1, game.Mission.m_moveCount);
+        Assert.Equal((1, score), (game.Mission.m_moveCount, game.Board.m_getScore));
     }
 
     [Fact]
@@ -57,6 +58,15 @@ public class TapTests
 
         Assert.Equal((lines, bombs), (game.Done(LineGoal), game.Done(BombGoal)));
         Assert.Equal(1, game.Mission.m_moveCount);
+    }
+
+    [Fact]
+    public void ALineScoresTenMoreForEachPieceFurtherAlong()
+    {
+        // The line itself scores 5, and the k-th piece that it reaches 5 + 10 k.
+        using var game = Play($"{Cover}\n- y g b y g b y g");
+        game.Tap(0, 0);
+        Assert.Equal(5 + (8 * 5) + (10 * 36), game.Board.m_getScore);
     }
 
     [Fact]
