@@ -70,6 +70,14 @@ public class TapTests
     }
 
     [Fact]
+    public void AStarStrikesEveryPieceOfItsColour()
+    {
+        using var game = Play(new LevelDesign(4, 20, 9000, new BoardDesign($"{Cover}\n*r r y r g b r y g", Watch(Red))));
+        game.Tap(0, 0);
+        Assert.Equal(3, game.Done(Red));
+    }
+
+    [Fact]
     public void ReleasingOffTheBoardDoesNothingWhenTheLastGroupIsGone()
     {
         // In one colour the refill makes a group again where the popped one was.
