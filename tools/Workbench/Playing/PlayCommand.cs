@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace MerryPlumPop.Workbench;
@@ -6,6 +8,9 @@ namespace MerryPlumPop.Workbench;
 public static class PlayCommand
 {
     private const int FilmEvery = 3;
+
+    /// <summary>Messages keep their quotation marks as they are.</summary>
+    private static readonly JsonSerializerOptions Readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private static readonly Option<int> Level = new("--level") { DefaultValueFactory = _ => 1 };
     private static readonly Option<string?> LevelFile = new("--file") { Description = "A level file to play instead." };
@@ -36,7 +41,7 @@ public static class PlayCommand
             Console.Error.WriteLine($"{error}\nRepeat with: {Repeat.Prefix} {string.Join(' ', repeat)}");
         }
 
-        Console.WriteLine(Describe(game, fault).ToJsonString());
+        Console.WriteLine(Describe(game, fault).ToJsonString(Readable));
         return fault == null ? 0 : 1;
     }
 
