@@ -3,4 +3,5 @@ using MerryPlumPop.Workbench;
 
 var workbench = new RootCommand("The developers' program for Merry Plum Pop.");
 workbench.Add(SoundsCommand.Create());
+workbench.Add(ShotsCommand.Create());
 return workbench.Parse(args).Invoke();
