@@ -37,16 +37,16 @@ internal sealed class KitShots : ShotBook
                 Kit.RoundButton("replay", Hue.Green, Nothing, 84),
                 Kit.RoundButton("share", Hue.Blue, Nothing, 84)).At(0, 170),
             Settings().At(0, -20),
-            Bars().At(0, -250),
+            Bars().At(0, -240),
             Boosters().At(0, -440),
-            Kit.Row(32, Kit.PriceButton(out var price, Nothing), Kit.Well(200, 90).With(Kit.Text("12480", Kit.Inked(44), 170)))
-                .At(0, -590));
+            Kit.Band(150).At(0, -590).With(
+                Kit.Row(32, Kit.PriceButton(out var price, Nothing), Kit.Well(200, 90).With(Kit.Text("12480", Kit.Inked(44), 170)))));
         price.Text = "900";
     }
 
     private static Box Settings()
     {
-        var label = Kit.Inked(34, Kit.PlumLine);
+        var label = Kit.Inked(34, Kit.PlumLine) with { Align = TextAlign.Left };
         return Kit.Card(620, 240).With(
             Kit.Tab("Ui_Settings", 180),
             Kit.Row(18, Kit.Toggle(true), Kit.Term("Ui_Music", label, 190)).At(-140, 40),
@@ -68,11 +68,12 @@ internal sealed class KitShots : ShotBook
         return Kit.Column(14, [.. rows]);
     }
 
-    private static Box Boosters() => Kit.Row(24,
+    private static Box Boosters() => Kit.Tray(720, 160).With(Kit.Row(20,
         Booster("booster_hammer", Kit.Badge("3")),
         Booster("booster_line", Kit.Badge("1")),
         Booster("booster_star", Kit.Badge("+", Hue.Green)),
-        Booster("booster_shuffle", Kit.Badge("12")));
+        Booster("booster_shuffle", Kit.Badge("12")),
+        Kit.RoundButton("gear", Hue.Blue, Nothing, 86)));
 
     private static Box Booster(string icon, Box badge) =>
         Kit.Card(116, 117).With(Kit.Picture(icon, 84), badge.At(Anchor.BottomRight, -14, 8));
