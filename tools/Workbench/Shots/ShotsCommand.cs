@@ -13,7 +13,7 @@ internal static class ShotsCommand
         var folder = new Argument<string>("DIR") { Description = "The folder to write the pictures to." };
         var only = new Option<string[]>("--only")
         {
-            Description = "Takes only the shots of these names, or whose names start with one of them and a dash.",
+            Description = "Takes only the shots of these names; a name that ends in * stands for all that start so.",
             AllowMultipleArgumentsPerToken = true,
         };
         var scale = new Option<float>("--scale")
@@ -63,7 +63,7 @@ internal static class ShotsCommand
     }
 
     private static bool IsChosen(string name, string[] only) =>
-        only.Length == 0 || only.Any(chosen => name == chosen || name.StartsWith(chosen + "-", StringComparison.Ordinal));
+        only.Length == 0 || only.Any(chosen => name == chosen || (chosen.EndsWith('*') && name.StartsWith(chosen[..^1], StringComparison.Ordinal)));
 
     private static ShotResult Take(Shot shot, string folder, float scale, TextWriter progress)
     {
