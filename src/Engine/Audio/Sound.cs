@@ -44,15 +44,23 @@ public sealed class Sound
 public static class Sounds
 {
     private static readonly Dictionary<string, Sound?> Loaded = [];
+    private static readonly SortedSet<string> Misses = new(StringComparer.Ordinal);
 
-    /// <summary>The names that were asked for in vain.</summary>
-    public static IEnumerable<string> Missing => Loaded.Where(entry => entry.Value == null).Select(entry => entry.Key);
+    static Sounds() => World.OnReset(Misses.Clear);
+
+    /// <summary>The names that were asked for in vain in this world.</summary>
+    public static IReadOnlyCollection<string> Missing => Misses;
 
     public static Sound? Get(string name)
     {
-        if (Loaded.TryGetValue(name, out var sound))
-            return sound;
-        var path = Path.Combine(Assets.Folder, "Sounds", name + ".wav");
-        return Loaded[name] = File.Exists(path) ? new Sound(name, path) : null;
+        if (!Loaded.TryGetValue(name, out var sound))
+        {
+            var path = Path.Combine(Assets.Folder, "Sounds", name + ".wav");
+            Loaded[name] = sound = File.Exists(path) ? new Sound(name, path) : null;
+        }
+
+        if (sound is null)
+            Misses.Add(name);
+        return sound;
     }
 }

@@ -13,9 +13,12 @@ public static class Sprites
     private static readonly Lazy<Dictionary<string, Sprite>> Library = new(() => Load(Path.Combine(Assets.Folder, "Sprites")));
     private static readonly SortedSet<string> Misses = new(StringComparer.Ordinal);
 
+    // The drawings outlive a world; what it asked for in vain does not.
+    static Sprites() => World.OnReset(Misses.Clear);
+
     public static IReadOnlyCollection<Sprite> All => Library.Value.Values;
 
-    /// <summary>The names that <see cref="Get"/> was asked for in vain, since the process began.</summary>
+    /// <summary>The names that <see cref="Get"/> was asked for in vain in this world.</summary>
     public static IReadOnlyCollection<string> Missing => Misses;
 
     /// <summary>A sprite that ought to exist.</summary>

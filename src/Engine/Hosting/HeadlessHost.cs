@@ -29,6 +29,9 @@ public sealed class HeadlessHost : Host, IDisposable
 
     public List<string> Logged { get; } = [];
 
+    /// <summary>Those of <see cref="Logged"/> that were errors.</summary>
+    public List<string> Errors { get; } = [];
+
     /// <summary>The names of the sounds that have been started.</summary>
     public HashSet<string> Heard { get; } = [];
 
@@ -94,7 +97,12 @@ public sealed class HeadlessHost : Host, IDisposable
         return null;
     }
 
-    public override void Write(LogLevel level, string message) => Logged.Add(message);
+    public override void Write(LogLevel level, string message)
+    {
+        Logged.Add(message);
+        if (level == LogLevel.Error)
+            Errors.Add(message);
+    }
 
     public override void Report(Exception exception) => faults.Add(exception);
 

@@ -12,7 +12,7 @@ public sealed class DeviceNotices : Component
     private void Show(DeviceNotice notice)
     {
         Owner.DestroyChildren();
-        var words = Kit.Text(notice.Text, Kit.Inked(26) with { WrapWidth = 620 }).Sized(620, 160);
+        var words = Kit.Text(notice.Text, Kit.Inked(28, Kit.PlumLine) with { Weight = FontWeight.Bold, WrapWidth = 620 }).Sized(620, 160);
         var card = Kit.Notice(Kit.Card(690, 210).With(words).At(0, -480));
         card.SetParent(Owner);
         Tween.Delay(ShownSeconds, card.Destroy).Unscaled();

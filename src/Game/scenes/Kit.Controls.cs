@@ -25,7 +25,7 @@ public static partial class Kit
     {
         var style = Outlined(44, GoldLine);
         Box[] cost = [Picture("coin", 64), Text("", style, 96).As(out price)];
-        var face = Row(8, term == null ? cost : [Term(term, style, 230), .. cost]).At(0, ButtonLip);
+        var face = Row(8, term == null ? cost : [SnugTerm(term, style, 230), .. cost]).At(0, ButtonLip);
         return BlankButton(Hue.Gold, onClick, face.Size.X + 64, 112).Named(term ?? "Price").With(face);
     }
 

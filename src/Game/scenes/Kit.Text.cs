@@ -22,6 +22,10 @@ public static partial class Kit
     /// <summary>A term in the player's language.</summary>
     public static Box Term(string term, TextStyle style, float width = 0) => Text("", style, width).Named(term).With(new Translated(term));
 
+    /// <summary>A term as wide as its text but no wider than <paramref name="maxWidth"/>, for a row whose parts must not drift apart.</summary>
+    public static Box SnugTerm(string term, TextStyle style, float maxWidth) =>
+        Text("", style, maxWidth).Named(term).With(new Translated(term) { MaxWidth = maxWidth });
+
     /// <summary>The lettering of a ribbon.</summary>
     public static TextStyle TitleStyle => Outlined(48, PinkLine);
 
@@ -35,6 +39,15 @@ public static partial class Kit
     /// <summary>Looks its term up whenever it is shown, since a scene is built before the language is known.</summary>
     private sealed class Translated(string term) : Component
     {
-        protected override void OnEnable() => Owner.Get<Label>()!.Text = Localization.Text(term);
+        /// <summary>When set, the box is fitted to the text up to this width.</summary>
+        public float? MaxWidth { get; init; }
+
+        protected override void OnEnable()
+        {
+            var label = Owner.Get<Label>()!;
+            label.Text = Localization.Text(term);
+            if (MaxWidth is { } most)
+                this.Box.Size = this.Box.Size with { X = MathF.Min(most, TextLayout.Of(label.Text, label.Style).Size.X) };
+        }
     }
 }

@@ -20,6 +20,17 @@ public class TextLayoutTests
         Assert.InRange(layout.Size.X, 0, width);
     }
 
+    [Theory]
+    [InlineData("/tmp/plum/merry.png", "/tmp/plum/me")]
+    [InlineData(@"C:\Plum\merry.png", @"C:\Plum\me")]
+    public void APathBreaksAfterAFolderRatherThanInsideAName(string path, string fits)
+    {
+        var layout = TextLayout.Of(path, Style with { WrapWidth = TextLayout.Of(fits, Style).Size.X + 1 });
+
+        var firstOfSecondLine = Enumerable.Range(0, path.Length).First(index => layout.CaretOffset(index).Y > 0);
+        Assert.Equal(path.LastIndexOfAny(['/', '\\']) + 1, firstOfSecondLine);
+    }
+
     [Fact]
     public void AWidthNarrowerThanALetterStillEnds() => Assert.Equal(3, TextLayout.Of("abc", Style with { WrapWidth = 1 }).LineCount);
 

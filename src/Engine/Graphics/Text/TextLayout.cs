@@ -128,7 +128,10 @@ public sealed class TextLayout : IArtwork
         }
     }
 
-    /// <summary>After the last space that fits; in a word or a script without spaces, after the last letter that fits.</summary>
+    /// <summary>
+    /// After the last space or slash that fits, so that a path breaks between its folders; in a word or a script
+    /// without spaces, after the last letter that fits.
+    /// </summary>
     private int NextBreak(TextLine paragraph, int start)
     {
         var limit = paragraph.OffsetOf(start) + Style.WrapWidth;
@@ -140,6 +143,8 @@ public sealed class TextLayout : IArtwork
                 afterSpace = next;
             else if (index > start && paragraph.OffsetOf(next) > limit)
                 return afterSpace > start ? afterSpace : index;
+            else if (Text[index] is '/' or '\\')
+                afterSpace = next;
             index = next;
         }
         return paragraph.End;

@@ -1,0 +1,46 @@
+using System.CommandLine;
+using System.Text.Json;
+using MerryPlumPop.Workbench;
+using SkiaSharp;
+
+namespace MerryPlumPop.Tests;
+
+public sealed class ShotsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("merry-plum-pop-shots-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void TheKitGalleryIsPhotographedWithNothingMissing()
+    {
+        var (output, progress) = (new StringWriter(), new StringWriter());
+        var status = ShotsCommand.Create().Parse([folder, "--only", KitShots.Parts])
+            .Invoke(new InvocationConfiguration { Output = output, Error = progress });
+
+        Assert.True(status == 0, progress.ToString());
+        var report = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]).RootElement;
+        Assert.Equal(1, report.GetProperty("shots").GetInt32());
+        foreach (var missing in new[] { "missingSprites", "missingSounds", "missingTerms" })
+            Assert.Empty(report.GetProperty(missing).EnumerateArray());
+
+        // The green button stands 420 units above the middle of the stage; its words are in the middle.
+        using var picture = SKBitmap.Decode(Path.Combine(folder, KitShots.Parts + ".png"));
+        var button = picture.GetPixel(picture.Width / 2 - 150, picture.Height / 2 - 420);
+        Assert.Equal((750, 1334), (picture.Width, picture.Height));
+        Assert.True(button.Green > 2 * button.Red && button.Green > 2 * button.Blue, $"{button} is not the green button's face");
+        Assert.True(File.Exists(Path.Combine(folder, ShotsCommand.AllSheet)));
+    }
+
+    [Fact]
+    public void AStepThatCannotBeMadeIsAFaultAndNoPicture()
+    {
+        var shot = Shot.Opening("broken").Then(ShotStep.Tap("NoSuchButton"));
+
+        var result = Photographer.Take(shot, folder, scale: 1);
+
+        Assert.Contains("tap NoSuchButton", result.Fault);
+        Assert.Null(result.File);
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+}
