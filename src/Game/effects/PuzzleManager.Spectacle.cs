@@ -115,7 +115,7 @@ public partial class PuzzleManager
         {
             trail.Order = BoltOrder;
             trail.Time = lifetime;
-            trail.Sprite = ObjectManager.Instance.m_textureLightning.ElementAtOrDefault(color) ?? trail.Sprite;
+            trail.Sprite = ObjectManager.Instance?.m_textureLightning.ElementAtOrDefault(color) ?? trail.Sprite;
         }
 
         var end = ExchangePos(target.m_curPos);

@@ -42,18 +42,18 @@ public partial class PuzzleManager
 
     private static SceneObject? GuidanceOf(ItemType type) => type switch
     {
-        ItemType.Hammer => PopupController.Instance.m_popupItemHammer,
-        ItemType.Line => PopupController.Instance.m_popupItemLine,
-        ItemType.Star => PopupController.Instance.m_popupItemStar,
+        ItemType.Hammer => PopupController.Instance?.m_popupItemHammer,
+        ItemType.Line => PopupController.Instance?.m_popupItemLine,
+        ItemType.Star => PopupController.Instance?.m_popupItemStar,
         _ => null,
     };
 
     private static SceneObject? ShopOf(ItemType type) => type switch
     {
-        ItemType.Hammer => PopupController.Instance.m_popupShopHammer,
-        ItemType.Line => PopupController.Instance.m_popupShopLine,
-        ItemType.Star => PopupController.Instance.m_popupShopStar,
-        ItemType.Shuffle => PopupController.Instance.m_popupShopShuffle,
+        ItemType.Hammer => PopupController.Instance?.m_popupShopHammer,
+        ItemType.Line => PopupController.Instance?.m_popupShopLine,
+        ItemType.Star => PopupController.Instance?.m_popupShopStar,
+        ItemType.Shuffle => PopupController.Instance?.m_popupShopShuffle,
         _ => null,
     };
 
@@ -87,7 +87,7 @@ public partial class PuzzleManager
         user.SaveUserData();
     }
 
-    private static void ReportBooster(ItemType type) => ObjectManager.Instance.AnalyticsLogEvent("Game", "Click", $"Item {type}", 0);
+    private static void ReportBooster(ItemType type) => ObjectManager.Instance?.AnalyticsLogEvent("Game", "Click", $"Item {type}", 0);
 
     private void ShowGuidance(ItemType type, bool isShown)
     {

@@ -24,7 +24,7 @@ public partial class PuzzleManager
 
         var user = Static.Instance;
         if (m_canvasGame.m_isActive)
-            ObjectManager.Instance.SendResult(user.s_currentLevel, m_getScore, m_resultMoveCount, m_resultRemainMoveCount, ResultSuccess);
+            ObjectManager.Instance?.SendResult(user.s_currentLevel, m_getScore, m_resultMoveCount, m_resultRemainMoveCount, ResultSuccess);
         ReportLevel("Clear");
         ReportEngagement(user);
         RaiseBestLevel(user);
@@ -36,8 +36,7 @@ public partial class PuzzleManager
     public void ShowPopupFailed(bool isShowContinue)
     {
         StopPlay("Fail");
-        var popups = PopupController.Instance;
-        if (m_canvasGame.m_isActive)
+        if (m_canvasGame.m_isActive && PopupController.Instance is { } popups)
             (isShowContinue ? popups.m_popupContinue : popups.m_popupFailed).SwitchOn(true);
     }
 
@@ -67,7 +66,7 @@ public partial class PuzzleManager
     }
 
     private static void ReportLevel(string outcome) =>
-        ObjectManager.Instance.AnalyticsLogEvent("Level", outcome, Static.Instance.s_currentLevel.ToString(CultureInfo.InvariantCulture), 0);
+        ObjectManager.Instance?.AnalyticsLogEvent("Level", outcome, Static.Instance.s_currentLevel.ToString(CultureInfo.InvariantCulture), 0);
 
     /// <summary>A player who reaches level 30 for the first time is told to the attribution service, once.</summary>
     private static void ReportEngagement(Static user)

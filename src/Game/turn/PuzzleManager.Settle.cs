@@ -124,7 +124,7 @@ public partial class PuzzleManager
         if (!OfferMoveOrReshuffle())
             return;
         if (MovesLeft == MovesLeftWarning)
-            PopupController.Instance.m_popup5Move.SwitchOn(true);
+            PopupController.Instance?.m_popup5Move.SwitchOn(true);
     }
 
     private void WinLevel()
@@ -138,7 +138,7 @@ public partial class PuzzleManager
 
         m_resultMoveCount = Mission.m_moveCount;
         m_resultRemainMoveCount = MovesLeft;
-        if (OpenPopup<PopupBonusTime>(PopupController.Instance.m_popupBonusTime) is { } popup)
+        if (OpenPopup<PopupBonusTime>(PopupController.Instance?.m_popupBonusTime) is { } popup)
             popup.ShowBonusTime(InThisLevel(StartBonusWave));
         else
             StartBonusWave();

@@ -80,7 +80,7 @@ public partial class PuzzleManager
 
     private static BlockType DrawLineKind() => Dice.Rules.Range(0, 100) > 50 ? BlockType.LineH : BlockType.LineV;
 
-    private static void ParkRandomBoosterOffer() => ObjectManager.Instance.ShowButtonRandomItem(false, true, true);
+    private static void ParkRandomBoosterOffer() => ObjectManager.Instance?.ShowButtonRandomItem(false, true, true);
 
     private List<Block> FindGroup(Block start) =>
         FloodFill.From(start.m_curPos, cell => IsInside(cell) && IsSameBlock(cell, start.m_blockIndex))

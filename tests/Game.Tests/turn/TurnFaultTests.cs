@@ -66,7 +66,7 @@ public class TurnFaultTests
 
         foreach (var piece in game.Pieces())
             piece.SetColor((int)(piece.m_curPos.X + 2 * piece.m_curPos.Y) % 4);
-        PopupController.Instance.m_popupContinue.SwitchOn(false);
+        game.Popups.m_popupContinue.SwitchOn(false);
         game.Mission.m_limitMoveCount += 5;
         game.Board.SetContinue();
         game.WaitForRest();
