@@ -19,12 +19,15 @@ public partial class PuzzleManager
         var pressedAgain = type == m_selectedItem && GuidanceOf(type) is { IsOn: true };
         foreach (var booster in s_guidedBoosters)
             ShowGuidance(booster, false);
-
-        // Also when the shop opens: a selection with its guidance hidden would spend stock on the next tap, unannounced.
-        m_selectedItem = ItemType.None;
         if (pressedAgain)
+        {
+            m_selectedItem = ItemType.None;
             return;
+        }
 
+        // The shuffle is never the selection; a shop for any other booster leaves the earlier choice as it was.
+        if (type == ItemType.Shuffle)
+            m_selectedItem = ItemType.None;
         if (ShopOf(type) is { } shop && StockOf(type) < 1)
         {
             shop.SwitchOn(true);

@@ -40,14 +40,17 @@ public partial class PuzzleManager
             (isShowContinue ? popups.m_popupContinue : popups.m_popupFailed).SwitchOn(true);
     }
 
-    /// <summary>Resumes play once the continue has added its moves. A board without a move is reshuffled.</summary>
+    /// <summary>
+    /// Resumes play once the continue has added its moves. The hints wait for the next move, but a board without a move is
+    /// reshuffled, and the level is in play again, so that leaving the game pauses it.
+    /// </summary>
     public void SetContinue()
     {
         SetMoveCount();
         m_isDoSomeBlocks = m_isDraged = m_isShuffling = m_isDraging = m_isUsingItem = false;
         m_isPlaying = true;
         SetBlockCollider(true);
-        OfferMoveOrReshuffle();
+        HasMoveOrReshuffle();
     }
 
     public void SetMoveCount() => ActiveCanvas?.SetMoveCount();
@@ -95,6 +98,7 @@ public partial class PuzzleManager
         var held = user.s_levelStars.ElementAtOrDefault(level - 1);
 
         popup.m_textLevel.Text = string.Format(CultureInfo.InvariantCulture, Localization.Text("UI_Level"), level);
+        popup.m_textLevel.Font = Localization.Text("FONT");
         popup.m_textScore.Text = m_getScore.ToString(CultureInfo.InvariantCulture);
         popup.SetStarts(stars, stars - held);
         user.s_coinCount += s_coinsPerStar.Take(stars).Skip(held).Sum();

@@ -21,8 +21,6 @@ public partial class PuzzleManager
         m_isRunningCoroutine = true;
         var startTiles = FindStartTiles();
         var (spreadBlocks, spreadTiles) = MeasureSpreaders();
-        foreach (var piece in Pieces)
-            piece.m_leftCells = default;
 
         yield return Wait.Seconds(DeleteBlocks(false));
 

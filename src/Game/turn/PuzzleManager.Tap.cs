@@ -53,10 +53,9 @@ public partial class PuzzleManager
         if (IsInputLocked)
             return;
 
-        // A finger that slid off the board still taps the group it lit.
+        // A finger that slid off the board taps the piece that the last press lit, if it is still there.
         var tapped = PieceOf(g.PickNow()) ?? m_checkedBlocks.FirstOrDefault();
         ReleaseHighlight();
-        m_checkedBlocks.Clear();
         if (tapped == null || !IsOnBoard(tapped) || !IsTappable(tapped))
             return;
 

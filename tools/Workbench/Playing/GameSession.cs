@@ -95,10 +95,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Where a cell of the current board is seen on the stage.</summary>
     public Vector2 StagePoint(Vector2 cell) => Camera.Board.ToStage(Board.TileAt(cell).Owner.Position);
 
-    /// <summary>Uses a booster from the stock. All but the shuffle need a cell.</summary>
-    public void Use(ItemType booster, Vector2? cell = null)
+    /// <summary>Presses a booster's button. The bomb has none of its own, so it is chosen as the button would choose it.</summary>
+    public void Choose(ItemType booster)
     {
-        // The bomb has no button of its own, so it is chosen as the button would choose it.
         if (BoosterButton(booster) is { } button)
             Host.Click(button.Owner);
         else
@@ -106,7 +105,12 @@ public sealed class GameSession : IDisposable
             Board.SelectItem(booster);
             Host.Step();
         }
+    }
 
+    /// <summary>Uses a booster from the stock. All but the shuffle need a cell.</summary>
+    public void Use(ItemType booster, Vector2? cell = null)
+    {
+        Choose(booster);
         if (cell is { } target)
             Host.Click(StagePoint(target));
         WaitForRest();
