@@ -67,6 +67,28 @@ public sealed class LifeTests : IDisposable
         Assert.Equal(["went on"], steps);
     }
 
+    [Fact]
+    public void ADestroyedObjectSaysSoAndIsHarmlessToTouch()
+    {
+        var item = Probed("a");
+        item.SetParent(World.Root);
+        item.DestroyNow();
+        Assert.False(item.IsAlive);
+
+        item.SwitchOn();
+        item.SetParent(World.Root);
+        item.Add(new Probe("late", steps));
+        item.MoveTo(Vector2.One, 0.1f).Then(() => steps.Add("moved"));
+        item.Destroy();
+        var child = Probed("child");
+        child.SetParent(item);
+        host.Run(1);
+
+        Assert.Equal(["+a", "-a"], steps);
+        Assert.False(child.IsAlive);
+        Assert.Empty(World.Root.Children);
+    }
+
     private SceneObject Probed(string name) => new SceneObject(name).With(new Probe(name, steps));
 
     private IEnumerable<Wait> Ticks(string name)
