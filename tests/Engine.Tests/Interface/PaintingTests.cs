@@ -72,6 +72,22 @@ public sealed class PaintingTests : IDisposable
     }
 
     [Fact]
+    public void AMaskShowsAndTakesTouchesOnlyInsideItsBox()
+    {
+        var clicks = 0;
+        var wide = new Box("Wide").Sized(300, 300).With(new Image(Sprite.White) { Color = new Color(1, 0, 0) }, new Button(() => clicks++));
+        Canvas.Screen("Screen").With(new Box("Window").Sized(100, 100).With(new Mask()).With(wide)).SetParent(World.Root);
+
+        using var picture = Screenshot.Take();
+        Assert.Equal([new Color(1, 0, 0), Color.Black], [Pixel(0, 0), Pixel(120, 0)]);
+        host.Click(new Vector2(120, 0));
+        host.Click(Vector2.Zero);
+        Assert.Equal(1, clicks);
+
+        Color Pixel(int x, int y) => picture[picture.Width / 2 + x, picture.Height / 2 - y];
+    }
+
+    [Fact]
     public void ARowAndAColumnSkipWhatIsSwitchedOffAndCloseUpWhenShort()
     {
         var row = Arrange(new LineLayout(Axis.Horizontal) { Spacing = 10 }, 300, 100, 3, 50);
