@@ -89,10 +89,11 @@ public static class Gestures
 
         public void Scroll(Vector2 point, float notches) { }
 
+        // Back where it began, as a cancelled touch is, a drag has no way.
         private Gesture At(Vector2 point)
         {
             var octant = (int)MathF.Round(MathF.Atan2(point.Y - start.Y, point.X - start.X) / (MathF.PI / 4));
-            return new Gesture(picked, point, isDragging ? ByOctant[(octant + 8) % 8] : DragDirection.None);
+            return new Gesture(picked, point, isDragging && point != start ? ByOctant[(octant + 8) % 8] : DragDirection.None);
         }
     }
 }

@@ -198,6 +198,10 @@ public class Tween
         var share = rounds - current;
         if (mode == LoopMode.Yoyo && current % 2 == 1)
             share = 1 - share;
-        Show(share is 0 or 1 ? share : curve(share));
+        Show(share is 0 or 1 ? Settled(curve(share)) : curve(share));
     }
+
+    // A curve need not end where it began, as a punch or a curve through values does; at the ends it only loses its
+    // rounding, so that a tween to a value lands on it exactly.
+    private static float Settled(float way) => MathF.Abs(way - MathF.Round(way)) < Clock.Slack ? MathF.Round(way) : way;
 }

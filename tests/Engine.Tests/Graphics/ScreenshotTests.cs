@@ -41,6 +41,19 @@ public class ScreenshotTests
         Assert.Equal([Blue, Green, Red], across.Where(color => color == Red || color == Green || color == Blue).Distinct());
     }
 
+    [Fact]
+    public void LettersThatTheGamesTypefaceLacksComeFromTheSystemsFonts()
+    {
+        using var host = new HeadlessHost();
+        var text = TextLayout.Of("자두", new TextStyle(100) { Color = Green });
+        Assert.True(Fonts.CanDraw(text.Text));
+
+        using var picture = Photograph(host, painter => painter.DrawText(text, Matrix3x2.Identity, Color.White));
+
+        var inked = Enumerable.Range(0, picture.Width).SelectMany(x => Enumerable.Range(0, picture.Height).Select(y => picture[x, y]));
+        Assert.True(inked.Count(color => color == Green) > 500);
+    }
+
     private static Picture Photograph(HeadlessHost host, Action<Painter> paint)
     {
         new SceneObject("Easel").With(new Easel(paint)).SetParent(World.Root);

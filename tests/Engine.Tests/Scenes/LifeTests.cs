@@ -67,6 +67,47 @@ public sealed class LifeTests : IDisposable
         Assert.Equal(["went on"], steps);
     }
 
+    [Fact]
+    public void AFrameTakesItsStepsInTheirOrder()
+    {
+        var probe = new Stepper(steps);
+        new SceneObject().With(probe).SetParent(World.Root);
+        new SceneObject().With(new Probe("doomed", steps)).SetParent(World.Root);
+        probe.Run(Resume(Wait.NextFrame, "routine"));
+        probe.Run(Resume(Wait.EndOfFrame, "end of frame"));
+        Tween.Delay(0, () => steps.Add("tween"));
+        Gestures.TouchStart += _ => steps.Add("input");
+        Input.PointerDown(Vector2.Zero);
+        World.Post(() => steps.Add("posted"));
+        World.Root.Children[^1].Destroy();
+        steps.Clear();
+
+        host.Step();
+        Assert.Equal(["posted", "first frame", "doomed", "input", "frame", "routine", "tween", "animate", "-doomed", "layout", "end of frame"], steps);
+    }
+
+    [Fact]
+    public void ADestroyedObjectSaysSoAndIsHarmlessToTouch()
+    {
+        var item = Probed("a");
+        item.SetParent(World.Root);
+        item.DestroyNow();
+        Assert.False(item.IsAlive);
+
+        item.SwitchOn();
+        item.SetParent(World.Root);
+        item.Add(new Probe("late", steps));
+        item.MoveTo(Vector2.One, 0.1f).Then(() => steps.Add("moved"));
+        item.Destroy();
+        var child = Probed("child");
+        child.SetParent(item);
+        host.Run(1);
+
+        Assert.Equal(["+a", "-a"], steps);
+        Assert.False(child.IsAlive);
+        Assert.Empty(World.Root.Children);
+    }
+
     private SceneObject Probed(string name) => new SceneObject(name).With(new Probe(name, steps));
 
     private IEnumerable<Wait> Ticks(string name)
@@ -76,6 +117,23 @@ public sealed class LifeTests : IDisposable
             steps.Add(name);
             yield return Wait.Seconds(1);
         }
+    }
+
+    private IEnumerable<Wait> Resume(Wait wait, string then)
+    {
+        yield return wait;
+        steps.Add(then);
+    }
+
+    private sealed class Stepper(List<string> steps) : Component, IAnimated, ILaidOut
+    {
+        public void Animate() => steps.Add("animate");
+
+        public void LayOut() => steps.Add("layout");
+
+        protected override void OnFirstFrame() => steps.Add("first frame");
+
+        protected override void OnFrame() => steps.Add("frame");
     }
 
     private sealed class Probe(string name, List<string> steps) : Component

@@ -109,5 +109,76 @@ public sealed class TweenTests : IDisposable
         Assert.Empty(calls);
     }
 
+    [Fact]
+    public void EveryEaseRunsFromStartToEndAndACurveGoesThroughItsValues()
+    {
+        Curve[] eases =
+        [
+            Ease.Linear, Ease.InSine, Ease.OutSine, Ease.InOutSine, Ease.InQuad, Ease.OutQuad, Ease.InOutQuad,
+            Ease.InCubic, Ease.OutCubic, Ease.InBack, Ease.OutBack, Ease.InOutBack, Ease.OutBounce,
+        ];
+        Assert.All(eases, ease => Assert.Equal((0f, 1f), (MathF.Round(ease(0), 4), MathF.Round(ease(1), 4))));
+        Assert.True(Ease.OutBack(0.7f) > 1 && Ease.InBack(0.2f) < 0);
+        Assert.Equal(0.5f, Ease.InOutQuad(0.5f), 0.0001f);
+
+        var curve = Ease.Through(0, 1, 0.25f);
+        Assert.Equal([0, 1, 0.25f], new[] { 0, 0.5f, 1 }.Select(t => MathF.Round(curve(t), 4)));
+        item.MoveLocalBy(new Vector2(0, 10), 1).Eased(curve);
+        host.Run(0.5f);
+        Assert.Equal(10, item.LocalPosition.Y, 0.01f);
+        host.Run(1);
+        Assert.Equal(2.5f, item.LocalPosition.Y, 0.01f);
+    }
+
+    [Fact]
+    public void APunchOfScaleOrTurnSwingsAndSettlesWhereItBegan()
+    {
+        item.LocalScale = new Vector2(2);
+        item.PunchScale(new Vector2(0.5f), 0.3f);
+        item.PunchRotation(30, 0.3f);
+        host.Step(4);
+        Assert.NotEqual(new Vector2(2), item.LocalScale);
+        Assert.NotEqual(0, item.Rotation);
+        host.Run(1);
+        Assert.Equal(0, Vector2.Distance(new Vector2(2), item.LocalScale), 0.0001f);
+        Assert.Equal(0, item.Rotation, 0.0001f);
+    }
+
+    [Fact]
+    public void ASequencePlacesItsStepsAfterAlongsideAndAtTimes()
+    {
+        Tween.Sequence()
+            .Append(Tween.Delay(0.2f, Note("after 0.2")))
+            .Alongside(Tween.Delay(0.1f, Note("after 0.1")))
+            .Wait(0.5f)
+            .Call(Note("after 0.7"))
+            .At(0.05f, Note("at 0.05"));
+        var heard = new List<(string, long)>();
+        while (heard.Count < 4)
+        {
+            var before = calls.Count;
+            host.Step();
+            heard.AddRange(calls.Skip(before).Select(call => (call, Clock.Frame)));
+        }
+
+        // Sixty frames a second.
+        Assert.Equal([("at 0.05", 3L), ("after 0.1", 6L), ("after 0.2", 12L), ("after 0.7", 42L)], heard);
+    }
+
+    [Fact]
+    public void KillingAllEndsEveryTweenWithoutItsCompletion()
+    {
+        item.RotateTo(90, 1).Then(Note("turned"));
+        Tween.Delay(0.5f, Note("called")).Looping(Tween.Forever);
+        Tween.Sequence().Append(item.ScaleTo(3, 1)).Call(Note("sequence"));
+        host.Run(0.25f);
+        Tween.KillAll();
+        var (rotation, scale) = (item.Rotation, item.LocalScale);
+        host.Run(2);
+        Assert.Empty(calls);
+        Assert.Equal((rotation, scale), (item.Rotation, item.LocalScale));
+        Assert.False(Tween.AnyFinite);
+    }
+
     private Action Note(string what) => () => calls.Add(what);
 }

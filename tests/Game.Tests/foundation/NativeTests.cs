@@ -24,6 +24,23 @@ public sealed class NativeTests : IDisposable
     }
 
     [Fact]
+    public void WhatTheDeviceDidWithAShareIsToldForAFewSeconds()
+    {
+        var device = new VirtualDevice();
+        MerryPlumPopApp.Start(device);
+        host.Step();
+        VTNative.Instance.ShareImageNative("Look at my plums", "/plums/level-7.png");
+        host.Step();
+
+        Assert.Equal([("Look at my plums", "/plums/level-7.png")], device.Shares);
+        Assert.Contains(Shown(), text => text.Contains("/plums/level-7.png"));
+        host.Run(5.1f);
+        Assert.DoesNotContain(Shown(), text => text.Contains("/plums/level-7.png"));
+
+        static IEnumerable<string> Shown() => World.Root.GetAll<Label>().Where(label => label.IsRunning).Select(label => label.Text);
+    }
+
+    [Fact]
     public void TheSystemBarsAreHiddenEveryTenthOfASecondAndAtOnceOnResuming()
     {
         var device = new VirtualDevice();

@@ -39,7 +39,11 @@ public class SettingsTests
         host.Step(3);
         Assert.Equal((limit, true, true), (config.ADS_PLAY_COUNT_LIMIT, config.ADS_BANNER_ENABLED, config.SHOW_LAUNCH_ADS_ANDROID));
         Assert.Equal(limit == 2, host.Logged.Any(line => line.Contains("remote-config.json")));
-        Assert.DoesNotContain(host.Logged, line => line.Contains("keeps its defaults"));
+        Assert.DoesNotContain(host.Logged, line => line.Contains("did not start"));
+
+        // Once, at the start: a second set-up would fetch again and put back values that the game may have changed.
+        host.Step(30);
+        Assert.Single(host.Logged, line => line == "Remote configuration fetched.");
     }
 
     [Fact]

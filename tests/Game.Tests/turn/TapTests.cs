@@ -43,6 +43,7 @@ public class TapTests
 
         Assert.Same(lone, game.Piece(0, 0));
         Assert.Equal(0, game.Mission.m_moveCount);
+        Assert.Equal(0, lone!.Owner.Rotation, 0.001f);
     }
 
     // Each combined special reports itself through the line and bomb goals, whatever it breaks.

@@ -16,6 +16,20 @@ public class DesktopDeviceTests
     }
 
     [Fact]
+    public void TheMemoryIsTheMachinesInMegabytes()
+    {
+        using var host = new HeadlessHost();
+        var megabytes = new DesktopDevice(host.DataFolder, new Shell()).MemoryMegabytes;
+        const string table = "/proc/meminfo";
+        var installed = File.Exists(table)
+            ? long.Parse(File.ReadLines(table).First(line => line.StartsWith("MemTotal:")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024
+            : long.MaxValue;
+
+        // A container may be given less than the machine has, never more.
+        Assert.InRange(megabytes, 64, installed);
+    }
+
+    [Fact]
     public void TheIdBelongsToTheDataFolder()
     {
         using var host = new HeadlessHost();
