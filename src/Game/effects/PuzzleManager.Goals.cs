@@ -61,9 +61,10 @@ public partial class PuzzleManager
         icon.Position = m_particleParent.Position + ExchangePos(pos) - m_mapPos[BoardIndex];
         m_flyingIcons.Add((obsId, icon));
 
+        // Without a picture of its own the icon shows the template as it is.
         var view = icon.Get<SpriteView>()!;
-        view.Sprite = sprite ?? GoalPicture(obsId) ?? view.Sprite;
-        view.Color = Color.Clear;
+        if ((sprite ?? GoalPicture(obsId)) is { } picture)
+            (view.Sprite, view.Color) = (picture, Color.Clear);
         float landingScale = IconLandingWidth / (view.Sprite?.Size.X ?? IconLandingWidth);
         float takeOff = delay + IconPopSeconds;
         var path = MoveMissionItemPath(icon.LocalPosition, m_missionParent.ToLocal(CounterPosition(board, obsId)));
