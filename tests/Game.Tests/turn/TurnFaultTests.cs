@@ -24,8 +24,9 @@ public class TurnFaultTests
         switch (interruption)
         {
             case "booster":
+                // Struck late, the bomb of the next level in the same cell would go off.
                 game.Board.SelectItem(ItemType.Hammer);
-                game.Host.Click(game.StagePoint(new Vector2(1, 0)));
+                game.Host.Click(game.StagePoint(Vector2.Zero));
                 break;
             case "reshuffle":
                 game.Board.SelectItem(ItemType.Shuffle);
