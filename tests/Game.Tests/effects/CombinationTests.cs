@@ -77,6 +77,21 @@ public class CombinationTests
         Assert.Equal((lines, bombs), (game.Done(LineGoal), game.Done(BombGoal)));
     }
 
+    // The pair's own piece breaks as its lines set out, which must not leave their pictures under the pieces.
+    [Theory]
+    [InlineData("|", "LineV")]
+    [InlineData("@", "LineH3")]
+    public void TheLinesOfAPairAreDrawnOverTheBoardFromItsCell(string partner, string effect)
+    {
+        using var game = Play(Yellows((3, 3, "-"), (4, 3, partner)));
+        game.Host.Click(game.StagePoint(new Vector2(3, 3)));
+
+        Assert.True(game.Host.RunUntil(() => game.Board.m_particleParent.Find(effect) != null, 2));
+        var drawn = game.Board.m_particleParent.Find(effect)!;
+        Assert.Equal(Layer.Interface, drawn.Layer);
+        Assert.True(Vector2.Distance(game.StagePoint(new Vector2(3, 3)), Camera.Of(drawn.Layer).ToStage(drawn.Position)) < 1);
+    }
+
     // A fly takes what its booster loads onto the one piece that serves the goal, and fires it there.
     private const string CrossOnTheRed = """
         . x . . . x .
