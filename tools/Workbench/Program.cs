@@ -6,5 +6,6 @@ workbench.Add(SoundsCommand.Create());
 workbench.Add(LevelsCommand.Create());
 workbench.Add(PlayCommand.Create());
 workbench.Add(SurveyCommand.Create());
+workbench.Add(MixtureCommand.Create());
 workbench.Add(ShotsCommand.Create());
 return workbench.Parse(args).Invoke();

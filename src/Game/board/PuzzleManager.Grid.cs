@@ -31,7 +31,7 @@ public partial class PuzzleManager
     {
         var open = Array.FindAll(Cells, cell => TileAt(cell).IsOpen);
         var middle = open.Length == 0 ? Vector2.Zero : ExchangePos((open.Aggregate(Vector2.Min) + open.Aggregate(Vector2.Max)) / 2);
-        return middle - new Vector2(0, ObjectManager.Instance.m_adsPos.Y);
+        return middle - new Vector2(0, ObjectManager.Instance?.m_adsPos.Y ?? 0);
     }
 
     /// <summary>Builds an empty board, unless it is built already.</summary>

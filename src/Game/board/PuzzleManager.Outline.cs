@@ -68,7 +68,7 @@ public partial class PuzzleManager
         // Beside a notch, the lifted strip of the cell below takes the lower part of this one's way.
         if (way.X != 0 && IsOpenCell(tile.m_tilePos + way - Vector2.UnitY))
             (position.Y, scale.Y) = IsOpenCell(tile.m_tilePos + way + Vector2.UnitY) ? (0.1f, 11) : (0.15f, 12);
-        return tile.SetOutline(position, scale, ObjectManager.Instance.m_spriteOutline[side], StripOrder);
+        return tile.SetOutline(position, scale, ObjectManager.Instance?.m_spriteOutline[side], StripOrder);
     }
 
     private void DrawCorner(Tile tile, int corner, SceneObject? flatStrip, SceneObject? uprightStrip)
@@ -78,7 +78,7 @@ public partial class PuzzleManager
         if (!tile.IsOpen)
         {
             var inner = way * FrameDistance + new Vector2(0, isUpper ? 0 : FrameUpperLift);
-            tile.SetOutline(inner, Vector2.One, ObjectManager.Instance.m_spriteInEdge[corner], InnerCornerOrder);
+            tile.SetOutline(inner, Vector2.One, ObjectManager.Instance?.m_spriteInEdge[corner], InnerCornerOrder);
             return;
         }
 
@@ -91,6 +91,6 @@ public partial class PuzzleManager
         uprightStrip!.LocalScale += new Vector2(0, (isUpper ? UpperCornerReach : 0) - CornerTrim);
         uprightStrip.LocalPosition += new Vector2(0, lift / 2 - CornerShift * way.Y);
         var outer = way * FrameDistance + new Vector2(0, lift);
-        tile.SetOutline(outer, Vector2.One, ObjectManager.Instance.m_spriteOutEdge[corner], OuterCornerOrder);
+        tile.SetOutline(outer, Vector2.One, ObjectManager.Instance?.m_spriteOutEdge[corner], OuterCornerOrder);
     }
 }

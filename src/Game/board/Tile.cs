@@ -103,7 +103,7 @@ public sealed partial class Tile : Component
 
     public SceneObject SetOutline(Vector2 pos, Vector2 scale, Sprite? sprite, int order)
     {
-        var piece = ObjectManager.Instance.m_outline.Spawn(Owner, pos);
+        var piece = (ObjectManager.Instance?.m_outline ?? ObjectManager.PlainOutline).Spawn(Owner, pos);
         piece.LocalScale = scale;
         var view = piece.Get<SpriteView>()!;
         view.Sprite = sprite;

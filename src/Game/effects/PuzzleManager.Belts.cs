@@ -47,7 +47,7 @@ public partial class PuzzleManager
     private static Sprite? CornerPicture(Vector2 entering, Vector2 leaving)
     {
         var sides = leaving - entering;
-        return ObjectManager.Instance.m_cornerBelts[(sides.Y > 0 ? 0 : 2) + (sides.X > 0 ? 1 : 0)];
+        return ObjectManager.Instance?.m_cornerBelts[(sides.Y > 0 ? 0 : 2) + (sides.X > 0 ? 1 : 0)];
     }
 
     private bool HasBelt(Vector2 cell) => IsFloorCell(cell) && IsTileBelt(cell);

@@ -11,7 +11,9 @@ public partial class PuzzleManager
             return 0;
 
         float time = m_bombDelay + delay;
-        var blast = new Blast(BlastKind.Bomb, PickUpPaint(bomb), time);
+        // A bomb that is still to be made carries no paint of its own.
+        bool paints = bomb.m_willBlockType == BlockType.None ? PickUpPaint(bomb) : HasPaintedTile();
+        var blast = new Blast(BlastKind.Bomb, paints, time);
         if (!HitOwnCell(bomb, time))
             return 0;
 

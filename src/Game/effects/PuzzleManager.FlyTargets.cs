@@ -78,8 +78,8 @@ public partial class PuzzleManager
 
     private static bool ServesGoal(Block piece) => piece.m_obstacle.m_isInit
         ? IsGoalHere(piece.m_obstacle.m_obstacleId)
-        : IsGoalHere(piece.m_blockIndex) || IsGoalHere(ObjectManager.Instance.m_obsLineId)
-            || IsGoalHere(ObjectManager.Instance.m_obsBombId);
+        : IsGoalHere(piece.m_blockIndex) || IsGoalHere(ObjectManager.LineGoal)
+            || IsGoalHere(ObjectManager.BombGoal);
 
     private static bool IsGoalHere(int id) => Mission.IsMissionItem(id, BoardIndex);
 

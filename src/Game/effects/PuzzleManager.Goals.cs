@@ -61,9 +61,10 @@ public partial class PuzzleManager
         icon.Position = m_particleParent.Position + ExchangePos(pos) - m_mapPos[BoardIndex];
         m_flyingIcons.Add((obsId, icon));
 
+        // Without a picture of its own the icon shows the template as it is.
         var view = icon.Get<SpriteView>()!;
-        view.Sprite = sprite ?? GoalPicture(obsId) ?? view.Sprite;
-        view.Color = Color.Clear;
+        if ((sprite ?? GoalPicture(obsId)) is { } picture)
+            (view.Sprite, view.Color) = (picture, Color.Clear);
         float landingScale = IconLandingWidth / (view.Sprite?.Size.X ?? IconLandingWidth);
         float takeOff = delay + IconPopSeconds;
         var path = MoveMissionItemPath(icon.LocalPosition, m_missionParent.ToLocal(CounterPosition(board, obsId)));
@@ -80,9 +81,9 @@ public partial class PuzzleManager
             ?? (Obstacle?)m_midTileObstacles.WithId(obsId);
         var scene = ObjectManager.Instance;
         return entry != null ? entry.m_missionSprite
-            : obsId == scene.m_obsScoreId ? scene.m_spriteObsScore
-            : obsId == scene.m_obsLineId ? scene.m_spriteObsLine
-            : obsId == scene.m_obsBombId ? scene.m_spriteObsBomb
+            : obsId == ObjectManager.ScoreGoal ? scene?.m_spriteObsScore
+            : obsId == ObjectManager.LineGoal ? scene?.m_spriteObsLine
+            : obsId == ObjectManager.BombGoal ? scene?.m_spriteObsBomb
             : obsId is >= 0 and <= BlockObject.LastColor ? BoardArt.Picture(ColorGoalPicture)
             : null;
     }
@@ -91,7 +92,7 @@ public partial class PuzzleManager
     {
         m_getScore += points;
         SetScore(piece.m_curPos, points, Color.White);
-        CheckMissionCount(0, ObjectManager.Instance.m_obsScoreId, s_nowhere, points, null);
+        CheckMissionCount(0, ObjectManager.ScoreGoal, s_nowhere, points, null);
     }
 
     private static Sprite? GoalPicture(int obsId) =>

@@ -66,11 +66,10 @@ public partial class PuzzleManager
     {
         var piece = MainPartOf(struck);
         ExpectEffect(delay);
-        piece.DeleteBlock(color, delay, true, m_particleParent, Finish, Count, null, null);
 
-        // A loose piece must not fall away from under a hit that it has accepted.
-        if (piece.m_isBreaking && !piece.m_isFixed && !piece.IsBig())
-            piece.m_isMoving = true;
+        // Left unmarked: a blast that reaches it meanwhile still takes it, in its place in the chain, and the pending hit
+        // turns that second hit away.
+        piece.DeleteBlock(color, delay, true, m_particleParent, Finish, Count, null, null);
 
         void Count(int id)
         {

@@ -76,7 +76,7 @@ public partial class PuzzleManager
         if (tapped.m_willReverseTile)
             PaintTile(pos);
 
-        tapped.ChangeToItem(m_makeItemDuration, () => FinishSpecial(tapped), true, false, false, 0, m_itemTween);
+        tapped.ChangeToItem(m_makeItemDuration, () => FinishSpecial(tapped, pos), true, false, false, 0, m_itemTween);
         BreakSideBlock(pos, 0, noCheckSidBlock: false);
         if (tapped.HasMatchCover())
             DeleteItemBlockFunc(pos, checkStar: true, m_makeItemDuration, isItemBreak: false, noCheckSidBlock: true, 0);
@@ -108,15 +108,14 @@ public partial class PuzzleManager
         });
     }
 
-    private void FinishSpecial(Block special)
+    /// <summary>The making is scored even if the special is gone by now; it was made all the same.</summary>
+    private void FinishSpecial(Block special, Vector2 pos)
     {
-        if (!special.IsAlive)
-            return;
-
-        special.Lift(-GatheringLift);
+        if (special.IsAlive)
+            special.Lift(-GatheringLift);
         special.m_score *= special.m_blockType switch { BlockType.Star => 20, BlockType.Bomb => 10, _ => 5 };
         AwardPoints(special, special.m_score);
-        BreakBlock(special.m_curPos);
+        BreakBlock(pos);
         special.m_blockIndex = -1;
     }
 }

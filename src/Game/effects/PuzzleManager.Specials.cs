@@ -33,9 +33,9 @@ public partial class PuzzleManager
 
         piece.m_useItemOnce = false;
         for (int i = 0; i < lines; i++)
-            CheckMissionCount(duration, ObjectManager.Instance.m_obsLineId, pos, 1, null);
+            CheckMissionCount(duration, ObjectManager.LineGoal, pos, 1, null);
         for (int i = 0; i < bombs; i++)
-            CheckMissionCount(duration, ObjectManager.Instance.m_obsBombId, pos, 1, null);
+            CheckMissionCount(duration, ObjectManager.BombGoal, pos, 1, null);
         return duration;
     }
 

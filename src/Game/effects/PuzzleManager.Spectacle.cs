@@ -33,16 +33,18 @@ public partial class PuzzleManager
                 BlockType.Star or BlockType.BigStar => FxManager.Instance.m_showStar,
                 _ => null,
             });
+            // Where the effect is drawn goes by the effect: a cell emptied meanwhile must not leave it under the pieces.
             var effect = template.Spawn(m_particleParent, ExchangePos(pos));
-            if (kind is BlockType.LineV or BlockType.LineH or BlockType.LineC or BlockType.LineV3 or BlockType.LineH3
-                or BlockType.Star or BlockType.BigStar)
-            {
+            if (IsDrawnOverInterface(template))
                 OverInterface(effect);
-            }
 
             done?.Invoke(effect);
         });
     }
+
+    private bool IsDrawnOverInterface(Template template) =>
+        template == m_prefabLineH || template == m_prefabLineV || template == m_prefabLineH3 || template == m_prefabLineV3
+        || template == m_prefabStar || template == m_prefabBigStar;
 
     /// <summary>
     /// Lines and stars reach beyond the board, over the interface, so the interface camera draws them. It stands where
@@ -115,7 +117,7 @@ public partial class PuzzleManager
         {
             trail.Order = BoltOrder;
             trail.Time = lifetime;
-            trail.Sprite = ObjectManager.Instance.m_textureLightning.ElementAtOrDefault(color) ?? trail.Sprite;
+            trail.Sprite = ObjectManager.Instance?.m_textureLightning.ElementAtOrDefault(color) ?? trail.Sprite;
         }
 
         var end = ExchangePos(target.m_curPos);

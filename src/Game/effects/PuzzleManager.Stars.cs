@@ -106,7 +106,7 @@ public partial class PuzzleManager
         for (int k = 0; k < targets.Count; k++)
         {
             var target = targets[k];
-            if (target.IsBare())
+            if (target.IsBare() || target.m_obstacleHp < 1)
             {
                 Convert(target, cargo, StrikeTime(k), paints);
                 toFire.Add((target, end + m_starItemDelay * k));
@@ -134,7 +134,7 @@ public partial class PuzzleManager
 
     private void FinishConversion(Block special, bool paints)
     {
-        special.m_isItemBreak = special.m_isMoving = true;
+        special.m_isItemBreak = special.m_isStarBreak = special.m_isMoving = true;
         special.m_score *= special.m_blockType == BlockType.Bomb ? 10 : special.FiresWhenReached() ? 5 : 1;
         AwardPoints(special, special.m_score);
         if (!paints)

@@ -36,7 +36,7 @@ public partial class PuzzleManager
 
         PlayEffectSound(FxManager.Instance.m_missionPop);
         CheckMissionCount(0, TileAt(pos).m_baseObstacle.m_obstacleId, pos, 1, icon);
-        foreach (var part in parts)
+        foreach (var part in Enumerable.Reverse(parts))
         {
             TileAt(part.m_pos).BreakBaseTile();
             m_baseTileChecker.Remove(part);

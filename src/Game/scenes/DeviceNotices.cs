@@ -15,6 +15,16 @@ public sealed class DeviceNotices : Component
         var words = Kit.Text(notice.Text, Kit.Inked(28, Kit.PlumLine) with { Weight = FontWeight.Bold, WrapWidth = 620 }).Sized(620, 160);
         var card = Kit.Notice(Kit.Card(690, 210).With(words).At(0, -480));
         card.SetParent(Owner);
-        Tween.Delay(ShownSeconds, card.Destroy).Unscaled();
+        // A routine, not a delayed call: leaving a level kills every tween, and the notice must still go.
+        StopRoutine(Hide);
+        Run(Hide, HideAfterAWhile(card));
+    }
+
+    private const string Hide = "Hide";
+
+    private static IEnumerable<Wait> HideAfterAWhile(SceneObject card)
+    {
+        yield return Wait.UnscaledSeconds(ShownSeconds);
+        card.Destroy();
     }
 }

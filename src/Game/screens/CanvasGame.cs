@@ -59,22 +59,23 @@ public sealed class CanvasGame : GameUi
     /// <summary>Opens the in-game settings, with the board locked while they are open.</summary>
     public void ShowPopupSetting()
     {
-        if (Board is { m_isUsingItem: true } or { m_isLastPang: true } || !PopupController.Exists)
+        if (Board is { m_isUsingItem: true } or { m_isLastPang: true } || PopupController.Instance is not { } popups)
             return;
         Board?.SelectItem(ItemType.None);
-        if (PopupController.Open<PopupSetting>(PopupController.Instance.m_popupSettingInGame) is { } popup)
+        if (PopupController.Open<PopupSetting>(popups.m_popupSettingInGame) is { } popup)
         {
             Board?.SetBlockCollider(false);
             popup.m_callback = s_unlockBoard;
         }
     }
 
+    /// <summary>The back button and the back key in play. Play stops first, so nothing starts behind the fade.</summary>
     public void BackToLevel()
     {
-        if (Board is { m_isLastPang: true })
+        if (Board is { m_isLastPang: true } || ObjectManager.Instance is not { } scene)
             return;
-        if (ObjectManager.Exists)
-            ObjectManager.Instance.BackToLevel();
+        Board?.m_isPlaying = false;
+        scene.BackToLevel();
     }
 
     // One callback serves every opening.

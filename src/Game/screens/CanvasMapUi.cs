@@ -16,12 +16,12 @@ public sealed class CanvasMapUi : Component
     /// <summary>Starts the current level. A level without its file is refused by the board, which tells the player.</summary>
     public void OnPlay()
     {
-        if (ObjectManager.Instance.m_canvaSwitch is { IsOn: true })
+        if (ObjectManager.Instance is not { } scene || scene.m_canvaSwitch is { IsOn: true })
             return;
         FxManager.Instance.PlayClick();
         var level = Static.Instance.s_currentLevel;
         Static.Instance.s_saveMapData = TextResources.Find(LevelName(level)) ?? "";
-        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
+        scene.ForwardToGame(false, null, BlockType.None);
     }
 
     public static string LevelName(int level) => string.Format(CultureInfo.InvariantCulture, "Maps/{0:0000}", level);

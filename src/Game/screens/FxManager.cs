@@ -36,6 +36,9 @@ public sealed class FxManager : VTSingleton<FxManager>
     public Sound? m_stealMouse;
     public Sound? m_freeCoin;
 
+    /// <summary>Two pieces trade places.</summary>
+    public Sound? m_swapBlock;
+
     /// <summary>Holds the piece-break clip while a player of it sounds.</summary>
     public readonly List<Sound> m_playingClip = [];
 

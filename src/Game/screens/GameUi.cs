@@ -43,6 +43,8 @@ public class GameUi : BackManager
     public readonly List<float> m_percentages = [];
     public bool isZooming;
 
+    private Tween? m_zoom;
+
     protected override void OnEnable() => m_isActive = true;
 
     protected override void OnDisable() => m_isActive = false;
@@ -68,7 +70,10 @@ public class GameUi : BackManager
             m_textScoreParent.Children[i].DestroyNow();
     }
 
-    /// <summary>A full bar is half as much again as the third star. Any count of stars but three changes nothing.</summary>
+    /// <summary>
+    /// A full bar is half as much again as the third star. Any count of stars but three changes nothing. A level whose
+    /// third star needs no points has no full bar: its stars sit at the start and light with the first points.
+    /// </summary>
     public void InitStarBar(IReadOnlyList<int> scores)
     {
         if (scores.Count != 3)
@@ -76,7 +81,7 @@ public class GameUi : BackManager
         m_maxScore = (int)(scores[2] * FullBarFactor);
         m_percentages.Clear();
         foreach (var score in scores)
-            m_percentages.Add((float)score / m_maxScore);
+            m_percentages.Add(m_maxScore > 0 ? (float)score / m_maxScore : 0);
         PlaceStars();
     }
 
@@ -101,10 +106,10 @@ public class GameUi : BackManager
 
     public int GetStarCount() => m_star.Count(star => star.m_isStarOn);
 
-    /// <summary>Dropped, callback and all, while another zoom runs.</summary>
+    /// <summary>Dropped, callback and all, while another zoom runs. A zoom killed on the way, as leaving a level does, no longer runs.</summary>
     public void MapZoom(Vector2 pos, float orthoSize, Action? done)
     {
-        if (isZooming)
+        if (isZooming && m_zoom is { IsActive: true })
             return;
         Zoom(pos, orthoSize, ZoomSeconds, done);
     }
@@ -164,7 +169,7 @@ public class GameUi : BackManager
         isZooming = true;
         m_uiCamera?.Size = orthoSize;
         m_mainCamera.MoveTo(pos, seconds);
-        m_mainCamera.ZoomTo(orthoSize, seconds).Then(() =>
+        m_zoom = m_mainCamera.ZoomTo(orthoSize, seconds).Then(() =>
         {
             isZooming = false;
             done?.Invoke();

@@ -21,6 +21,7 @@ public sealed partial class ObjectManager
         FxManager.Instance.ClearSameTimeClips();
         Switch(() =>
         {
+            CloseLevelPopups();
             m_canvasMap?.SwitchOn(false);
             if (m_canvasGame != null)
             {
@@ -43,6 +44,7 @@ public sealed partial class ObjectManager
         FxManager.Instance.ClearSameTimeClips();
         Switch(() =>
         {
+            CloseLevelPopups();
             BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
             m_canvasMap?.SwitchOn(true);
             if (m_canvasGame != null)
@@ -114,6 +116,31 @@ public sealed partial class ObjectManager
     private static PuzzleManager? Board => PuzzleManager.Instance is { IsAlive: true } board ? board : null;
 
     private static void Nothing() { }
+
+    /// <summary>
+    /// The popups of the level left behind. The settle loop runs on behind the in-game settings, so a level can open its
+    /// continue, result or a notice just before the player leaves it; none of them may outlive the level.
+    /// </summary>
+    private void CloseLevelPopups()
+    {
+        if (m_canvasGame is { } canvas)
+        {
+            canvas.m_popupComplete?.SwitchOn(false);
+            canvas.m_popupFailed?.SwitchOn(false);
+        }
+
+        if (PopupController.Instance is not { } popups)
+            return;
+        SceneObject[] holders =
+        [
+            popups.m_popupMissionGoal, popups.m_popupGet3Move, popups.m_popupTutorial, popups.m_popupContinue,
+            popups.m_popupFailed, popups.m_popup5Move, popups.m_popupBonusTime, popups.m_popupSuffling,
+            popups.m_popupItemHammer, popups.m_popupItemLine, popups.m_popupItemStar, popups.m_popupShopHammer,
+            popups.m_popupShopLine, popups.m_popupShopStar, popups.m_popupShopShuffle, popups.m_popupReview,
+        ];
+        foreach (var holder in holders)
+            holder.SwitchOn(false);
+    }
 
     private static void ClearBoard()
     {

@@ -15,17 +15,20 @@ public sealed partial class ObjectManager : Component
     public const string MoveTableName = "moveedit";
     public const string MakerRewardTimeKey = "QuenlowRewardTime";
 
+    /// <summary>The ids of the line, bomb and score goals: between the colours (0 to 8) and the obstacles (100 and up).</summary>
+    public const int LineGoalId = 50;
+
+    public const int BombGoalId = 51;
+    public const int ScoreGoalId = 52;
+
     private const int ReleasedLevels = 1600;
     private const int FrameRate = 60;
 
     public static ObjectManager? _instance;
 
-    /// <summary>Stands in while no game scene is up: its tables are empty and it finds no screen to change.</summary>
-    private static ObjectManager s_absent = new();
-
-    public int m_obsLineId = 50;
-    public int m_obsBombId = 51;
-    public int m_obsScoreId = 52;
+    public int m_obsLineId = LineGoalId;
+    public int m_obsBombId = BombGoalId;
+    public int m_obsScoreId = ScoreGoalId;
     public Sprite? m_spriteObsLine;
     public Sprite? m_spriteObsBomb;
     public Sprite? m_spriteObsScore;
@@ -64,7 +67,7 @@ public sealed partial class ObjectManager : Component
     /// <summary>Inner corners drawn in a hole or a wall, in the same order.</summary>
     public Sprite?[] m_spriteInEdge = new Sprite?[4];
 
-    public Template m_outline = new("Outline", () => new SceneObject("Outline").With(new SpriteView()));
+    public Template m_outline = PlainOutline;
 
     public Template[] particlePrefabs = [];
     public string m_loadAtlasName = "";
@@ -101,12 +104,22 @@ public sealed partial class ObjectManager : Component
 
     public bool m_isProcessing;
 
-    static ObjectManager() => World.OnReset(() => (_instance, s_absent) = (null, new ObjectManager()));
+    static ObjectManager() => World.OnReset(() => _instance = null);
 
-    /// <summary>The game scene's controller, or an empty stand-in when there is none.</summary>
-    public static ObjectManager Instance => Exists ? _instance! : s_absent;
+    /// <summary>The game scene's controller, or none outside the game scene: callers that find none do nothing.</summary>
+    public static ObjectManager? Instance => Exists ? _instance : null;
 
     public static bool Exists => _instance is { IsAlive: true };
+
+    /// <summary>The goal ids as the scene sets them, and their own values where no game scene is up to read a level.</summary>
+    public static int LineGoal => Instance?.m_obsLineId ?? LineGoalId;
+
+    public static int BombGoal => Instance?.m_obsBombId ?? BombGoalId;
+
+    public static int ScoreGoal => Instance?.m_obsScoreId ?? ScoreGoalId;
+
+    /// <summary>One outline piece: a picture, none until the board gives it one.</summary>
+    public static Template PlainOutline { get; } = new("Outline", () => new SceneObject("Outline").With(new SpriteView()));
 
     protected override void OnCreate()
     {
@@ -211,8 +224,7 @@ public sealed partial class ObjectManager : Component
             return;
         }
 
-        if (PopupController.Exists)
-            PopupController.Instance.m_popupExit?.SwitchOn(true);
+        PopupController.Instance?.m_popupExit?.SwitchOn(true);
     }
 
     private void ReadMoveTable(string text)

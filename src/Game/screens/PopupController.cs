@@ -8,9 +8,6 @@ public sealed class PopupController : Component
 {
     public static PopupController? _instance;
 
-    /// <summary>Stands in while no game scene is up: its holders belong to no scene, so nothing opens.</summary>
-    private static PopupController s_absent = new();
-
     /// <summary>The levels that open a tutorial; entry i shows page i of <see cref="m_tutorials"/>.</summary>
     public readonly int[] m_tutorialStage =
     [
@@ -59,10 +56,10 @@ public sealed class PopupController : Component
     public SceneObject m_popupGet3Move = Unset();
     public SceneObject? m_popupMessage;
 
-    static PopupController() => World.OnReset(() => (_instance, s_absent) = (null, new PopupController()));
+    static PopupController() => World.OnReset(() => _instance = null);
 
-    /// <summary>The game scene's holders, or a stand-in whose holders are in no scene.</summary>
-    public static PopupController Instance => Exists ? _instance! : s_absent;
+    /// <summary>The game scene's holders, or none outside the game scene: callers that find none do nothing.</summary>
+    public static PopupController? Instance => Exists ? _instance : null;
 
     public static bool Exists => _instance is { IsAlive: true };
 
@@ -85,8 +82,7 @@ public sealed class PopupController : Component
         var index = Array.IndexOf(m_tutorialStage, Static.Instance.s_currentLevel);
         if (index < 0)
         {
-            if (ObjectManager.Exists)
-                ObjectManager.Instance.ShowButtonRandomItem(true, false, false);
+            ObjectManager.Instance?.ShowButtonRandomItem(true, false, false);
             return false;
         }
 
@@ -98,7 +94,8 @@ public sealed class PopupController : Component
     public void ShowPopupMessage(string message, MessageButtonType type, Action<bool>? callback) =>
         Open<PopupMessage>(m_popupMessage)?.SetButtons(message, type, callback);
 
-    private static SceneObject Unset() => new("Unset holder");
+    /// <summary>A holder that no popup has yet: off, as every holder is at scene start, and it opens nothing.</summary>
+    private static SceneObject Unset() => new SceneObject("Unset holder").SwitchedOff();
 }
 
 public enum MessageButtonType

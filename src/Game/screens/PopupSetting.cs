@@ -78,36 +78,32 @@ public sealed class PopupSetting : PopupCommon
 
     public void BackToLevel()
     {
-        if (!ObjectManager.Exists)
+        if (ObjectManager.Instance is not { } scene)
             return;
         FxManager.Instance.PlayClick();
         LogClick("SettingInGame", "BackToLevel");
         StopPlay();
         Close(false);
-        ObjectManager.Instance.BackToLevel();
+        scene.BackToLevel();
     }
 
     /// <summary>Starts the level again, after telling the server how far the abandoned attempt got.</summary>
     public void Replay()
     {
-        if (!ObjectManager.Exists)
+        if (ObjectManager.Instance is not { } scene)
             return;
         FxManager.Instance.PlayClick();
         LogClick("SettingInGame", "Replay");
         var goals = Static.Instance.s_missionSetting;
         var score = PuzzleManager.Instance is { IsAlive: true } board ? board.m_getScore : 0;
-        ObjectManager.Instance.SendResult(Static.Instance.s_currentLevel, score, goals.m_moveCount,
+        scene.SendResult(Static.Instance.s_currentLevel, score, goals.m_moveCount,
             goals.m_limitMoveCount - goals.m_moveCount, "REPLAY");
         StopPlay();
         Close(false);
-        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
+        scene.ForwardToGame(false, null, BlockType.None);
     }
 
-    public void OnOpenUrl()
-    {
-        if (ObjectManager.Exists)
-            ObjectManager.Instance.OpenPrivacyPolicy();
-    }
+    public void OnOpenUrl() => ObjectManager.Instance?.OpenPrivacyPolicy();
 
     private static void StopPlay()
     {
@@ -117,5 +113,5 @@ public sealed class PopupSetting : PopupCommon
     }
 
     private static void LogClick(string category, string label) =>
-        ObjectManager.Instance.AnalyticsLogEvent(category, "Click", label, 0);
+        ObjectManager.Instance?.AnalyticsLogEvent(category, "Click", label, 0);
 }

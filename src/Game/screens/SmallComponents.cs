@@ -86,8 +86,7 @@ public sealed class StarEffect : Component
 
     public void SetColor(int index)
     {
-        if (m_render != null && ObjectManager.Exists
-            && ObjectManager.Instance.m_dictSprites.GetValueOrDefault($"block_{index}_star") is { } sprite)
+        if (m_render != null && ObjectManager.Instance?.m_dictSprites.GetValueOrDefault($"block_{index}_star") is { } sprite)
             m_render.Sprite = sprite;
     }
 }

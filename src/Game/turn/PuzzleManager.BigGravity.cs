@@ -82,13 +82,9 @@ public partial class PuzzleManager
         m_plannedPath.Clear();
         var origin = BlockAt(pos)!;
         var corner = FarCorner(origin);
-        var left = origin.m_leftCells;
         while (CanBigBlockStep(pos, corner))
         {
-            left = left.With(pos);
             pos += FallStep(GravityAt(pos));
-            if (left.Contains(pos))
-                break;
             m_plannedPath.Add(Waypoint(pos));
             if (IsTileEnd(pos))
                 break;
@@ -126,7 +122,7 @@ public partial class PuzzleManager
             var offset = entry.m_pos - origin;
             piece.SetMovePath(path.ConvertAll(step =>
                 new VectorGravity(GetTilePos(step.m_arrayPos + offset), step.m_arrayPos + offset, step.m_gravityType)));
-            LandAtEndOfPath(piece, entry.m_pos);
+            LandAtEndOfPath(piece);
             entry.m_pos = piece.m_curPos;
         }
     }

@@ -19,12 +19,15 @@ public partial class PuzzleManager
         var pressedAgain = type == m_selectedItem && GuidanceOf(type) is { IsOn: true };
         foreach (var booster in s_guidedBoosters)
             ShowGuidance(booster, false);
-
-        // Also when the shop opens: a selection with its guidance hidden would spend stock on the next tap, unannounced.
-        m_selectedItem = ItemType.None;
         if (pressedAgain)
+        {
+            m_selectedItem = ItemType.None;
             return;
+        }
 
+        // The shuffle is never the selection; a shop for any other booster leaves the earlier choice as it was.
+        if (type == ItemType.Shuffle)
+            m_selectedItem = ItemType.None;
         if (ShopOf(type) is { } shop && StockOf(type) < 1)
         {
             shop.SwitchOn(true);
@@ -42,18 +45,18 @@ public partial class PuzzleManager
 
     private static SceneObject? GuidanceOf(ItemType type) => type switch
     {
-        ItemType.Hammer => PopupController.Instance.m_popupItemHammer,
-        ItemType.Line => PopupController.Instance.m_popupItemLine,
-        ItemType.Star => PopupController.Instance.m_popupItemStar,
+        ItemType.Hammer => PopupController.Instance?.m_popupItemHammer,
+        ItemType.Line => PopupController.Instance?.m_popupItemLine,
+        ItemType.Star => PopupController.Instance?.m_popupItemStar,
         _ => null,
     };
 
     private static SceneObject? ShopOf(ItemType type) => type switch
     {
-        ItemType.Hammer => PopupController.Instance.m_popupShopHammer,
-        ItemType.Line => PopupController.Instance.m_popupShopLine,
-        ItemType.Star => PopupController.Instance.m_popupShopStar,
-        ItemType.Shuffle => PopupController.Instance.m_popupShopShuffle,
+        ItemType.Hammer => PopupController.Instance?.m_popupShopHammer,
+        ItemType.Line => PopupController.Instance?.m_popupShopLine,
+        ItemType.Star => PopupController.Instance?.m_popupShopStar,
+        ItemType.Shuffle => PopupController.Instance?.m_popupShopShuffle,
         _ => null,
     };
 
@@ -87,7 +90,7 @@ public partial class PuzzleManager
         user.SaveUserData();
     }
 
-    private static void ReportBooster(ItemType type) => ObjectManager.Instance.AnalyticsLogEvent("Game", "Click", $"Item {type}", 0);
+    private static void ReportBooster(ItemType type) => ObjectManager.Instance?.AnalyticsLogEvent("Game", "Click", $"Item {type}", 0);
 
     private void ShowGuidance(ItemType type, bool isShown)
     {

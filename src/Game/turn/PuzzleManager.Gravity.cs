@@ -2,6 +2,7 @@ namespace MerryPlumPop;
 
 // The gravity planner. It moves a piece in the grid to where its fall ends and hands it the path; the movers play it.
 // The forecast and the plan share NextFallCell and FindSlide, so the settle loop never waits for a move that is not made.
+// The forecast is only stricter about a portal exit beside a closed side.
 public partial class PuzzleManager
 {
     private const float GoalExitTime = 0.1f;
@@ -53,7 +54,7 @@ public partial class PuzzleManager
             return false;
         if (IsGoalBlock(pos) && IsGoalTile(pos))
             return true;
-        return !WaitsForBreak(pos) && FirstMove(pos, piece.m_leftCells, out _) != null;
+        return !WaitsForBreak(pos) && FirstMove(pos, isForecast: true, out _) != null;
     }
 
     /// <summary>Plans the single piece on <paramref name="pos"/>; true when it got a path or began to leave the board.</summary>
@@ -84,7 +85,7 @@ public partial class PuzzleManager
         else if (path[^1].m_arrayPos != pos)
         {
             SetBlockAt(pos, null);
-            LandAtEndOfPath(piece, pos);
+            LandAtEndOfPath(piece);
         }
         return true;
     }
@@ -128,45 +129,37 @@ public partial class PuzzleManager
     private List<VectorGravity> PlanPath(Block piece, Vector2 pos)
     {
         m_plannedPath.Clear();
-        var left = piece.m_leftCells;
         var slides = false;
-        var next = piece.m_isNew ? pos : FirstMove(pos, left, out slides);
+        var next = piece.m_isNew ? pos : FirstMove(pos, isForecast: false, out slides);
         piece.m_isNew = false;
 
-        left = left.With(pos);
         while (next is { } cell)
         {
             m_plannedPath.Add(Waypoint(cell));
-            left = left.With(cell);
-            next = slides ? null : NextFallCell(cell, left);
+            next = slides ? null : NextFallCell(cell);
         }
         return m_plannedPath;
     }
 
-    /// <summary>Records a piece that has been taken off <paramref name="from"/> on the last cell of its path.</summary>
-    private void LandAtEndOfPath(Block piece, Vector2 from)
+    /// <summary>Records a piece that is off the grid on the last cell of its path.</summary>
+    private void LandAtEndOfPath(Block piece)
     {
-        piece.m_curPos = from;
-        foreach (var step in piece.m_movePath)
-        {
-            piece.m_leftCells = piece.m_leftCells.With(piece.m_curPos);
-            piece.m_curPos = step.m_arrayPos;
-        }
+        piece.m_curPos = piece.m_movePath[^1].m_arrayPos;
         SetBlockAt(piece.m_curPos, piece);
         piece.m_isReadyMove = true;
     }
 
     /// <summary>The cell straight ahead, when a falling piece may enter it.</summary>
-    private Vector2? NextFallCell(Vector2 from, CellSet left)
+    private Vector2? NextFallCell(Vector2 from)
     {
         var ahead = from + FallStep(GravityAt(from));
-        return !EndsFall(from) && CanEnter(ahead, left) && !IsTilePortalEnd(ahead) ? ahead : null;
+        return !EndsFall(from) && CanEnter(ahead) && !IsTilePortalEnd(ahead) ? ahead : null;
     }
 
-    private bool CanEnter(Vector2 cell, CellSet left) => IsInside(cell) && IsEmptyBlock(cell) && !left.Contains(cell);
+    private bool CanEnter(Vector2 cell) => IsInside(cell) && IsEmptyBlock(cell);
 
     /// <summary>The first cell a piece at rest moves to: straight on, across any holes, or else by a diagonal slide.</summary>
-    private Vector2? FirstMove(Vector2 pos, CellSet left, out bool slides)
+    private Vector2? FirstMove(Vector2 pos, bool isForecast, out bool slides)
     {
         slides = false;
         var edge = pos;
@@ -183,21 +176,22 @@ public partial class PuzzleManager
             edge = ahead;
         }
 
-        if (NextFallCell(edge, left) is { } straight)
+        if (NextFallCell(edge) is { } straight)
             return straight;
         if (edge != pos && !IsEmptyBlock(ahead))
             return null;
 
         slides = true;
-        return FindSlide(edge, left);
+        return FindSlide(edge, isForecast);
     }
 
-    private Vector2? FindSlide(Vector2 from, CellSet left)
+    /// <param name="isForecast">A closed side's diagonal that is a portal exit rules out every slide, even when taken.</param>
+    private Vector2? FindSlide(Vector2 from, bool isForecast)
     {
         var gravity = GravityAt(from);
         var steps = PosChecker.s_gravityCheck[(int)gravity];
         var ahead = from + steps[0];
-        if (!CanEnter(ahead + steps[1], left) && !CanEnter(ahead + steps[2], left))
+        if (!CanEnter(ahead + steps[1]) && !CanEnter(ahead + steps[2]))
             return null;
 
         for (var rule = SlideRule.SideClosed; rule <= SlideRule.SideShelteredAndStill; rule++)
@@ -206,7 +200,9 @@ public partial class PuzzleManager
             {
                 var side = from + steps[i];
                 var target = ahead + steps[i];
-                if (!CanEnter(target, left))
+                if (isForecast && rule == SlideRule.SideClosed && IsInside(target) && IsTilePortalEnd(target) && IsClosed(side))
+                    return null;
+                if (!CanEnter(target))
                     continue;
 
                 if (rule != SlideRule.SideClosed)
@@ -215,7 +211,7 @@ public partial class PuzzleManager
                         && (rule == SlideRule.SideShelteredOverFixedCell ? IsFixed(ahead) : !IsReadyMoveBlock(side, gravity)))
                         return target;
                 }
-                else if ((IsFixed(side) || IsTilePortalStart(side)) && !IsTileStart(target))
+                else if (IsClosed(side) && !IsTileStart(target))
                 {
                     // An exit is filled by its portal.
                     if (IsTilePortalEnd(target))
@@ -227,6 +223,9 @@ public partial class PuzzleManager
         }
         return null;
     }
+
+    /// <summary>Pieces cannot come in from this side. Asked of a cell beside one on the board, so on it too.</summary>
+    private bool IsClosed(Vector2 side) => IsInside(side) && (IsFixed(side) || IsTilePortalStart(side));
 
     /// <summary>The cell is empty and nothing will fall into it along its own lane.</summary>
     private bool IsSheltered(Vector2 cell, GravityType gravity) =>

@@ -63,17 +63,23 @@ public partial class PuzzleManager
     private bool OfferMoveOrReshuffle()
     {
         StopHints();
-        if (!RefreshGroups())
-        {
-            ShuffleBlocks();
-            m_shuffleCount++;
+        if (!HasMoveOrReshuffle())
             return false;
-        }
 
         m_shuffleCount = 0;
         Run(nameof(MatchingHint), MatchingHint(Dice.Looks.Range(0, m_matchedBlocks.Count)));
         Run(nameof(StartArrow), StartArrow());
         return true;
+    }
+
+    /// <summary>Finds the groups anew; a board on which no tap would be accepted is reshuffled.</summary>
+    private bool HasMoveOrReshuffle()
+    {
+        if (RefreshGroups())
+            return true;
+        ShuffleBlocks();
+        m_shuffleCount++;
+        return false;
     }
 
     private void StopHints()

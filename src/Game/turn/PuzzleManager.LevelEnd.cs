@@ -24,7 +24,7 @@ public partial class PuzzleManager
 
         var user = Static.Instance;
         if (m_canvasGame.m_isActive)
-            ObjectManager.Instance.SendResult(user.s_currentLevel, m_getScore, m_resultMoveCount, m_resultRemainMoveCount, ResultSuccess);
+            ObjectManager.Instance?.SendResult(user.s_currentLevel, m_getScore, m_resultMoveCount, m_resultRemainMoveCount, ResultSuccess);
         ReportLevel("Clear");
         ReportEngagement(user);
         RaiseBestLevel(user);
@@ -36,19 +36,21 @@ public partial class PuzzleManager
     public void ShowPopupFailed(bool isShowContinue)
     {
         StopPlay("Fail");
-        var popups = PopupController.Instance;
-        if (m_canvasGame.m_isActive)
+        if (m_canvasGame.m_isActive && PopupController.Instance is { } popups)
             (isShowContinue ? popups.m_popupContinue : popups.m_popupFailed).SwitchOn(true);
     }
 
-    /// <summary>Resumes play once the continue has added its moves. A board without a move is reshuffled.</summary>
+    /// <summary>
+    /// Resumes play once the continue has added its moves. The hints wait for the next move, but a board without a move is
+    /// reshuffled, and the level is in play again, so that leaving the game pauses it.
+    /// </summary>
     public void SetContinue()
     {
         SetMoveCount();
         m_isDoSomeBlocks = m_isDraged = m_isShuffling = m_isDraging = m_isUsingItem = false;
         m_isPlaying = true;
         SetBlockCollider(true);
-        OfferMoveOrReshuffle();
+        HasMoveOrReshuffle();
     }
 
     public void SetMoveCount() => ActiveCanvas?.SetMoveCount();
@@ -67,7 +69,7 @@ public partial class PuzzleManager
     }
 
     private static void ReportLevel(string outcome) =>
-        ObjectManager.Instance.AnalyticsLogEvent("Level", outcome, Static.Instance.s_currentLevel.ToString(CultureInfo.InvariantCulture), 0);
+        ObjectManager.Instance?.AnalyticsLogEvent("Level", outcome, Static.Instance.s_currentLevel.ToString(CultureInfo.InvariantCulture), 0);
 
     /// <summary>A player who reaches level 30 for the first time is told to the attribution service, once.</summary>
     private static void ReportEngagement(Static user)
@@ -96,6 +98,7 @@ public partial class PuzzleManager
         var held = user.s_levelStars.ElementAtOrDefault(level - 1);
 
         popup.m_textLevel.Text = string.Format(CultureInfo.InvariantCulture, Localization.Text("UI_Level"), level);
+        popup.m_textLevel.Font = Localization.Text("FONT");
         popup.m_textScore.Text = m_getScore.ToString(CultureInfo.InvariantCulture);
         popup.SetStarts(stars, stars - held);
         user.s_coinCount += s_coinsPerStar.Take(stars).Skip(held).Sum();

@@ -37,7 +37,12 @@ public partial class PuzzleManager
         {
             var copy = PassThrough(piece, checker);
             copy.SetMovePath(piece.m_movePath);
-            LandAtEndOfPath(copy, curTile.m_tilePos);
+
+            // A copy whose path ends where it comes out is in place already.
+            if (copy.m_movePath[^1].m_arrayPos == checker)
+                SetBlockAt(checker, copy);
+            else
+                LandAtEndOfPath(copy);
             PlayPath(copy);
         }
         piece.m_movePath.Clear();
@@ -96,9 +101,7 @@ public partial class PuzzleManager
 
     /// <summary>The piece that will take the portal as soon as it is ready. A part of a big block never does.</summary>
     private Block? PortalPassenger(Tile entry, Vector2 exit) =>
-        BlockAt(entry.m_tilePos) is { m_isFixed: false, m_bigBlockNum: < 0 } piece && !piece.m_leftCells.Contains(exit)
-            ? piece
-            : null;
+        BlockAt(entry.m_tilePos) is { m_isFixed: false, m_bigBlockNum: < 0 } piece ? piece : null;
 
     private static bool CanPassThrough(Block piece) =>
         IsFreeToFall(piece) && piece is { m_isReadyMove: false, m_isNew: false } && piece.GetVisible();
@@ -109,7 +112,6 @@ public partial class PuzzleManager
         var from = piece.m_curPos;
         var copy = MakeNewBlock(exit - FallStep(GravityAt(exit)), exit, piece.m_blockIndex, 0, true);
         copy.CopyBlock(piece, m_blockObsObjc);
-        copy.m_leftCells = piece.m_leftCells.With(from);
         if (piece.m_blockType == BlockType.Escape
             && m_blockObstacles.Find(entry => entry.m_obstacleId == piece.m_blockIndex) is { } goal)
             DressAsEscapePiece(copy, goal, piece.m_isEscapeAnyWhere);

@@ -79,17 +79,21 @@ public partial class PuzzleManager
 
         var chosen = wanted[Dice.Rules.Range(0, wanted.Count)];
         Mission.MakeAllMissionBlock(chosen.m_obstacleId, BoardIndex);
-        DressAsEscapePiece(piece, chosen, false);
-        m_escapeBlocks.Add(chosen.m_obstacleId);
+        // Only a piece that shows its goal is counted as on its way.
+        if (DressAsEscapePiece(piece, chosen, false))
+            m_escapeBlocks.Add(chosen.m_obstacleId);
         m_lastEscapeBlockX = lane;
         return true;
     }
 
-    private static void DressAsEscapePiece(Block piece, BlockObstacle entry, bool escapesAnywhere)
+    /// <summary>Makes the piece the goal piece of <paramref name="entry"/>; true when it got the goal's picture.</summary>
+    private static bool DressAsEscapePiece(Block piece, BlockObstacle entry, bool escapesAnywhere)
     {
         piece.m_blockIndex = entry.m_obstacleId;
         piece.m_blockType = BlockType.Escape;
-        if (entry.m_sprites.Count > 0)
-            piece.ChangeGoalBlock(entry.m_sprites[^1], escapesAnywhere);
+        if (entry.m_sprites.Count == 0)
+            return false;
+        piece.ChangeGoalBlock(entry.m_sprites[^1], escapesAnywhere);
+        return true;
     }
 }

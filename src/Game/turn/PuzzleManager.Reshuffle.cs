@@ -16,7 +16,7 @@ public partial class PuzzleManager
         var pieces = LiftLoosePieces();
         var targets = Static.ShuffleList(pieces.ConvertAll(piece => piece.m_curPos));
         var deal = InThisLevel(() => Deal(pieces, targets));
-        if (OpenPopup<PopupShuffling>(PopupController.Instance.m_popupSuffling) is { } popup)
+        if (OpenPopup<PopupShuffling>(PopupController.Instance?.m_popupSuffling) is { } popup)
             popup.ShowShuffling(deal);
         else
             deal();

@@ -21,8 +21,6 @@ public partial class PuzzleManager
         m_isRunningCoroutine = true;
         var startTiles = FindStartTiles();
         var (spreadBlocks, spreadTiles) = MeasureSpreaders();
-        foreach (var piece in Pieces)
-            piece.m_leftCells = default;
 
         yield return Wait.Seconds(DeleteBlocks(false));
 
@@ -124,7 +122,7 @@ public partial class PuzzleManager
         if (!OfferMoveOrReshuffle())
             return;
         if (MovesLeft == MovesLeftWarning)
-            PopupController.Instance.m_popup5Move.SwitchOn(true);
+            PopupController.Instance?.m_popup5Move.SwitchOn(true);
     }
 
     private void WinLevel()
@@ -138,7 +136,7 @@ public partial class PuzzleManager
 
         m_resultMoveCount = Mission.m_moveCount;
         m_resultRemainMoveCount = MovesLeft;
-        if (OpenPopup<PopupBonusTime>(PopupController.Instance.m_popupBonusTime) is { } popup)
+        if (OpenPopup<PopupBonusTime>(PopupController.Instance?.m_popupBonusTime) is { } popup)
             popup.ShowBonusTime(InThisLevel(StartBonusWave));
         else
             StartBonusWave();

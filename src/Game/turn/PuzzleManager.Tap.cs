@@ -53,10 +53,9 @@ public partial class PuzzleManager
         if (IsInputLocked)
             return;
 
-        // A finger that slid off the board still taps the group it lit.
+        // A finger that slid off the board taps the piece that the last press lit, if it is still there.
         var tapped = PieceOf(g.PickNow()) ?? m_checkedBlocks.FirstOrDefault();
         ReleaseHighlight();
-        m_checkedBlocks.Clear();
         if (tapped == null || !IsOnBoard(tapped) || !IsTappable(tapped))
             return;
 
@@ -80,7 +79,7 @@ public partial class PuzzleManager
 
     private static BlockType DrawLineKind() => Dice.Rules.Range(0, 100) > 50 ? BlockType.LineH : BlockType.LineV;
 
-    private static void ParkRandomBoosterOffer() => ObjectManager.Instance.ShowButtonRandomItem(false, true, true);
+    private static void ParkRandomBoosterOffer() => ObjectManager.Instance?.ShowButtonRandomItem(false, true, true);
 
     private List<Block> FindGroup(Block start) =>
         FloodFill.From(start.m_curPos, cell => IsInside(cell) && IsSameBlock(cell, start.m_blockIndex))

@@ -8,10 +8,13 @@ public class LevelTextTests
     private static readonly CellData Hole = new() { IsActive = false };
     private static readonly CellData End = new() { Type = TileType.End };
     private static readonly CellData Rising = new() { Gravity = GravityType.Up };
+    private static readonly CellData Entry = new() { MidObstacle = new(300, 1), PortalNumber = 4 };
+    private static readonly CellData Exit = new() { MidObstacle = new(301, 1), PortalNumber = 4 };
 
     private static readonly LevelChecker Checker = new(4, 3, 3, [50, 51, 52],
         [new() { m_obstacleId = 421, m_obstacleHp = 5, m_isBigBlock = true, m_blockPos = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)] }],
-        [new() { m_obstacleId = 200, m_obstacleHp = 1, m_isFixed = true }], []);
+        [new() { m_obstacleId = 200, m_obstacleHp = 1, m_isFixed = true }],
+        [new() { m_obstacleId = 300, m_obstacleHp = 1, m_isPortalStart = true }, new() { m_obstacleId = 301, m_obstacleHp = 1, m_isPortalEnd = true }]);
 
     public static TheoryData<string, string> BadLevels => new()
     {
@@ -32,6 +35,8 @@ public class LevelTextTests
         { Text([Open with { Type = TileType.Start, TileObstacle = Wall }]), "cell 0,0: a start lies on a wall" },
         { Text([Open with { BlockObstacle = Shelf }], [Open, Hole]), "cell 0,0: a big piece lies on a hole" },
         { Text([Rising], [Hole], [Open]), "cell 0,0: gravity leads in a loop" },
+        { Text([Entry], [Open], [Exit]), "cell 0,0: gravity leads in a loop" },
+        { Text([Entry with { PortalNumber = -1 }, End], [Open, Open], [Exit with { PortalNumber = -1 }, Open]), "cell 0,0: gravity leads in a loop" },
         { Text([Open, Hole, Open], [Hole, Open, Hole], [Open, Hole, Open]), "Board 0: no colouring of its pieces gives it a move" },
     };
 
@@ -45,6 +50,8 @@ public class LevelTextTests
     {
         var part = Open with { BlockObstacle = Shelf };
         Assert.Null(Record.Exception(() => Check(Text([Rising], [End], [Open]))));
+        Assert.Null(Record.Exception(() => Check(Text([Entry, End], [Open, Open], [Open, Exit]))));
+        Assert.Null(Record.Exception(() => Check(Text([Entry, End], [Open, Open], [Exit with { PortalNumber = 5 }, Open]))));
         Assert.Null(Record.Exception(() => Check(Text([part, part, Hole], [part, part, Hole], [Open, Open, Hole]))));
     }
 

@@ -16,7 +16,9 @@ public sealed class GameSceneTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static ObjectManager Scene => ObjectManager.Instance;
+    private static ObjectManager Scene => ObjectManager.Instance!;
+
+    private static PopupController Popups => PopupController.Instance!;
 
     private static CanvasGame Game => Scene.m_canvasGame!;
 
@@ -50,7 +52,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(Scene.m_canvaSwitch!.IsOn);
         Assert.True(Scene.m_canvasMap.IsShown);
 
-        Assert.True(host.RunUntil(() => PopupController.Instance.m_popupMissionGoal.IsOn, 2));
+        Assert.True(host.RunUntil(() => Popups.m_popupMissionGoal.IsOn, 2));
         Assert.False(Scene.m_canvasMap.IsShown);
         Assert.True(Game.m_isActive);
         Assert.Equal($"Level {LevelWithoutTutorial}", Game.m_textLevel!.Text);
@@ -68,6 +70,7 @@ public sealed class GameSceneTests : IDisposable
     {
         PlayFromTheMap(LevelWithoutTutorial);
         host.Press(Key.Back);
+        Assert.False(PuzzleManager.Instance.m_isPlaying);
         Assert.True(host.RunUntil(() => Scene.m_canvasMap!.IsShown && !Scene.m_canvaSwitch!.IsOn, 3));
 
         Assert.False(Game.m_isActive);
@@ -81,7 +84,7 @@ public sealed class GameSceneTests : IDisposable
     {
         PlayFromTheMap(LevelWithoutTutorial);
         host.Click(ButtonIn(Game.Owner, "gear"));
-        var holder = PopupController.Instance.m_popupSettingInGame;
+        var holder = Popups.m_popupSettingInGame;
         Assert.True(holder.IsOn);
         Assert.DoesNotContain(PieceColliders(), collider => collider.Enabled);
 
@@ -90,6 +93,28 @@ public sealed class GameSceneTests : IDisposable
         Assert.False(holder.IsOn);
         Assert.Equal(1, Clock.Scale);
         Assert.All(PieceColliders(), collider => Assert.True(collider.Enabled));
+    }
+
+    /// <summary>The settle loop runs on behind the settings, so a level can end there just before the player leaves it.</summary>
+    [Theory]
+    [InlineData("UI_Map")]
+    [InlineData("UI_Replay")]
+    public void NoPopupOfALevelOutlivesIt(string way)
+    {
+        PlayFromTheMap(LevelWithoutTutorial);
+        host.Click(ButtonIn(Game.Owner, "gear"));
+        var settings = Popups.m_popupSettingInGame;
+        host.Step();
+        PuzzleManager.Instance.ShowPopupFailed(true);
+        Game.m_popupComplete!.SwitchOn(true);
+        host.Step();
+
+        host.Click(ButtonIn(settings, way));
+        Assert.True(host.RunUntil(() => !Scene.m_canvaSwitch!.IsOn, 3));
+        Assert.False(Popups.m_popupContinue.IsOn);
+        Assert.False(Game.m_popupComplete.IsOn);
+        Assert.Equal(way == "UI_Map", Scene.m_canvasMap!.IsShown);
+        Assert.Equal(way == "UI_Replay", Popups.m_popupMissionGoal.IsOn);
     }
 
     [Fact]
@@ -102,6 +127,6 @@ public sealed class GameSceneTests : IDisposable
         host.Click(hammer);
         Assert.Equal(ItemType.Hammer, PuzzleManager.Instance.m_selectedItem);
         Assert.True(Game.m_blendItem1!.IsOn);
-        Assert.True(PopupController.Instance.m_popupItemHammer.IsOn);
+        Assert.True(Popups.m_popupItemHammer.IsOn);
     }
 }

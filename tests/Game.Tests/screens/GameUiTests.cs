@@ -104,6 +104,31 @@ public sealed class GameUiTests : IDisposable
     }
 
     [Fact]
+    public void ALevelWithoutStarScoresLightsItsStarsWithTheFirstPoints()
+    {
+        canvas.InitStarBar([0, 0, 0]);
+        Assert.Equal([0f, 0f, 0f], canvas.m_percentages);
+        Assert.All(canvas.m_star, star => Assert.Equal(0, ((Box)star.Owner).Offset.X));
+
+        canvas.SetStarBar(0);
+        Assert.Equal(0, canvas.GetStarCount());
+        canvas.SetStarBar(10);
+        Assert.Equal((3, 1f), (canvas.GetStarCount(), canvas.m_starBar!.Fill));
+    }
+
+    [Fact]
+    public void AZoomKilledOnTheWayNoLongerBlocksTheNext()
+    {
+        canvas.MapZoom(new Vector2(1, 2), 7, null);
+        Tween.KillAll();
+        var done = 0;
+        canvas.MapZoom(new Vector2(5, 5), 9, () => done++);
+        host.Run(0.5f);
+        Assert.Equal((1, new Vector2(5, 5), 9f), (done, Camera.Board.Position, Camera.Board.Size));
+        Assert.False(canvas.isZooming);
+    }
+
+    [Fact]
     public void TheMovesLeftAndTheLevelAreShown()
     {
         Static.Instance.s_missionSetting.m_limitMoveCount = 25;

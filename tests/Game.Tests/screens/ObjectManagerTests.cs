@@ -65,6 +65,26 @@ public sealed class ObjectManagerTests : IDisposable
         Assert.Same(first, ObjectManager.Instance);
     }
 
+    /// <summary>Outside the game scene there is no controller to ask, and nothing acts in its stead.</summary>
+    [Fact]
+    public void WithoutTheControllerThePlayButtonChangesNothing()
+    {
+        foreach (var item in SoundScene.Build())
+            item.SetParent(World.Root);
+        var map = new CanvasMapUi();
+        new SceneObject().With(map).SetParent(World.Root);
+        host.Run(0.5f);
+        var music = BgmManager.Instance.m_audioSource!;
+        Assert.Equal(0.3f, music.Volume, 0.001);
+
+        Assert.Null(ObjectManager.Instance);
+        Static.Instance.s_saveMapData = "";
+        map.OnPlay();
+        host.Run(0.5f);
+        Assert.Equal(0.3f, music.Volume, 0.001);
+        Assert.Equal("", Static.Instance.s_saveMapData);
+    }
+
     [Fact]
     public void AResultNamesTheLevelTheMovesAndTheDevice()
     {

@@ -5,12 +5,13 @@ public sealed class PopupFrameworkTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly List<string> pressed = [];
     private readonly PopupController popups = new();
+    private readonly ObjectManager scene = new();
     private readonly Box screen = Canvas.Screen("Screen");
 
     public PopupFrameworkTests()
     {
         screen.With(popups).SetParent(World.Root);
-        new SceneObject("ObjectManager").With(new ObjectManager()).SetParent(World.Root);
+        new SceneObject("ObjectManager").With(scene).SetParent(World.Root);
         host.Step();
     }
 
@@ -77,7 +78,7 @@ public sealed class PopupFrameworkTests : IDisposable
     {
         var fade = new SceneObject("fade");
         screen.With(fade);
-        ObjectManager.Instance.m_canvaSwitch = fade;
+        scene.m_canvaSwitch = fade;
         Holder("popup").SwitchOn(true);
         host.Step();
         Back();
@@ -138,9 +139,9 @@ public sealed class PopupFrameworkTests : IDisposable
         var image = new Image(Sprite.White) { Color = Color.Black.WithAlpha(0) };
         var fade = new Box("fade").With(new Box().With(image)).With(new CanvasSwitch { m_imageSwitch = image, m_startDuration = 0.2f });
         screen.With(fade.SwitchedOff());
-        ObjectManager.Instance.m_canvaSwitch = fade;
+        scene.m_canvaSwitch = fade;
         var calls = new List<(string, double)>();
-        ObjectManager.Instance.Switch(() => calls.Add(("covered", Clock.UnscaledNow)), () => calls.Add(("cleared", Clock.UnscaledNow)));
+        scene.Switch(() => calls.Add(("covered", Clock.UnscaledNow)), () => calls.Add(("cleared", Clock.UnscaledNow)));
         var start = Clock.UnscaledNow;
         Assert.True(fade.IsOn);
 
@@ -156,8 +157,8 @@ public sealed class PopupFrameworkTests : IDisposable
     public void WithoutAFadeTheScreenDoesNotChange()
     {
         var calls = 0;
-        ObjectManager.Instance.m_canvaSwitch = null;
-        ObjectManager.Instance.Switch(() => calls++, () => calls++);
+        scene.m_canvaSwitch = null;
+        scene.Switch(() => calls++, () => calls++);
         host.Run(2);
         Assert.Equal(0, calls);
     }

@@ -14,7 +14,7 @@ public sealed class RandomBoosterTests : IDisposable
     public RandomBoosterTests()
     {
         game.Board.m_canvasGame.Owner.With(offer.SwitchedOff(), docked.SwitchedOff());
-        (ObjectManager.Instance.m_buttonRandomItem, ObjectManager.Instance.m_buttonFixedRandomItem) = (offer, docked);
+        (game.Scene.m_buttonRandomItem, game.Scene.m_buttonFixedRandomItem) = (offer, docked);
     }
 
     public void Dispose() => game.Dispose();
@@ -36,8 +36,8 @@ public sealed class RandomBoosterTests : IDisposable
         var seen = new HashSet<BlockType>();
         for (var i = 0; i < 40; i++)
         {
-            ObjectManager.Instance.ShowButtonRandomItem(true, false, false);
-            var scene = ObjectManager.Instance;
+            game.Scene.ShowButtonRandomItem(true, false, false);
+            var scene = game.Scene;
             var expected = new[] { BlockType.LineH, BlockType.LineV, BlockType.Bomb, BlockType.Star }[scene.m_itemIndex];
             Assert.Equal(expected, scene.m_randomItemType);
             Assert.Equal(scene.m_randomSprite?.Name, Shown(offer));
@@ -54,12 +54,12 @@ public sealed class RandomBoosterTests : IDisposable
     [Fact]
     public void TheFirstMoveDocksTheOfferAndADockWithoutAnOfferDoesNothing()
     {
-        ObjectManager.Instance.ShowButtonRandomItem(false, true, true);
+        game.Scene.ShowButtonRandomItem(false, true, true);
         Assert.False(docked.IsOn);
 
-        ObjectManager.Instance.ShowButtonRandomItem(true, false, false);
+        game.Scene.ShowButtonRandomItem(true, false, false);
         game.Host.Run(0.6f);
-        ObjectManager.Instance.ShowButtonRandomItem(false, true, true);
+        game.Scene.ShowButtonRandomItem(false, true, true);
         Assert.True(docked.IsOn);
         Assert.Equal(Shown(offer), Shown(docked));
 
@@ -72,9 +72,9 @@ public sealed class RandomBoosterTests : IDisposable
     [Fact]
     public void WithNoVideoToWatchTheButtonStays()
     {
-        ObjectManager.Instance.ShowButtonRandomItem(true, false, false);
+        game.Scene.ShowButtonRandomItem(true, false, false);
         game.Host.Run(0.6f);
-        ObjectManager.Instance.OnGetRandomItem();
+        game.Scene.OnGetRandomItem();
         game.Host.Run(1);
         Assert.True(offer.IsOn);
         Assert.All(game.Pieces(), piece => Assert.Equal(BlockType.None, piece.m_blockType));

@@ -48,6 +48,18 @@ public sealed class SoundTests : IDisposable
         Assert.Equal(1, Players);
     }
 
+    /// <summary>The settings popup of a paused game still clicks at every press.</summary>
+    [Fact]
+    public void TheWindowRunsOnWhileTheGameIsPaused()
+    {
+        Clock.Scale = 0;
+        fx.PlayClick();
+        host.Run(0.15f);
+        var before = Players;
+        fx.PlayClick();
+        Assert.Equal(before + 1, Players);
+    }
+
     [Fact]
     public void AClearedWindowLetsEveryClipStartAgain()
     {

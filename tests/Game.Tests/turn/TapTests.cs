@@ -109,6 +109,20 @@ public class TapTests
     }
 
     [Fact]
+    public void AShopForOneBoosterLeavesTheChoiceOfAnotherStored()
+    {
+        using var game = Play($"{Cover}\nr y g b y g b y g");
+        Static.Instance.s_item2Count = 0;
+        game.Choose(ItemType.Hammer);
+        game.Choose(ItemType.Line);
+
+        var popups = game.Popups;
+        Assert.True(popups.m_popupShopLine.IsOn);
+        Assert.False(popups.m_popupItemHammer.IsOn);
+        Assert.Equal(ItemType.Hammer, game.Board.m_selectedItem);
+    }
+
+    [Fact]
     public void TheBombBoosterOnABombMakesABigOne()
     {
         using var game = Play(new LevelDesign(4, 20, 9000, new BoardDesign($"{Cover}\n@ y g b y g b y g", Watch(BombGoal))));

@@ -24,8 +24,9 @@ public class TurnFaultTests
         switch (interruption)
         {
             case "booster":
+                // Struck late, the bomb of the next level in the same cell would go off.
                 game.Board.SelectItem(ItemType.Hammer);
-                game.Host.Click(game.StagePoint(new Vector2(1, 0)));
+                game.Host.Click(game.StagePoint(Vector2.Zero));
                 break;
             case "reshuffle":
                 game.Board.SelectItem(ItemType.Shuffle);
@@ -66,7 +67,7 @@ public class TurnFaultTests
 
         foreach (var piece in game.Pieces())
             piece.SetColor((int)(piece.m_curPos.X + 2 * piece.m_curPos.Y) % 4);
-        PopupController.Instance.m_popupContinue.SwitchOn(false);
+        game.Popups.m_popupContinue.SwitchOn(false);
         game.Mission.m_limitMoveCount += 5;
         game.Board.SetContinue();
         game.WaitForRest();
@@ -78,11 +79,16 @@ public class TurnFaultTests
     public void InputStaysLockedWhileTheShuffleBoosterDeals()
     {
         using var game = Play("r r y b\ny g b g\ng b g y");
-        game.Board.SelectItem(ItemType.Shuffle);
+        game.Choose(ItemType.Shuffle);
 
-        // The pieces are back in their cells and on their way to them.
-        game.Host.Run(0.65f);
-        game.Tap(0, 2);
+        // The notice is gone while pieces still fly to their new cells. A tap on a piece of a group that has landed
+        // would reach the board.
+        Assert.True(game.Host.RunUntil(() => !game.Popups.m_popupSuffling.IsOn));
+        var board = game.Board;
+        var landed = Move.All(board).Where(move => !move.FiresSpecial).SelectMany(move => move.Clears)
+            .MinBy(cell => Vector2.Distance(board.BlockAt(cell)!.Owner.Position, board.TileAt(cell).Owner.Position));
+        Assert.False(board.m_isRunningCoroutine);
+        game.Tap(landed);
 
         Assert.Equal(0, game.Mission.m_moveCount);
         Assert.Equal(0, Static.Instance.s_item4Count);
@@ -103,6 +109,26 @@ public class TurnFaultTests
         using var game = Play("y g b y\n- B y g");
         game.Tap(0, 0);
         Assert.Contains(game.Pieces(), piece => piece.m_blockIndex == Berry);
+    }
+
+    [Fact]
+    public void AMoveMadeWhileTheCameraFliesToTheNextBoardKeepsInputLockedUntilItsRest()
+    {
+        var level = new LevelDesign(4, 20, 9000,
+            new BoardDesign("y g b y\nr r y g", (Red, 2)),
+            new BoardDesign("y g b y\ng b y g\nb b g y", Watch(Blue)));
+        using var game = Play(level);
+        game.Host.Click(game.StagePoint(Vector2.Zero));
+        Assert.True(game.Host.RunUntil(() => Static.Instance.s_selectedMapIndex == 1));
+
+        // Late in the flight, a move on the new board, whose pieces still settle when the flight is over.
+        game.Host.Run(1.2f);
+        game.Host.Click(game.StagePoint(Vector2.Zero));
+        game.Host.Run(0.4f);
+        Assert.True(game.Board.m_isDraging);
+
+        game.WaitForRest();
+        Assert.Equal(2, game.Mission.m_moveCount);
     }
 
     [Theory]

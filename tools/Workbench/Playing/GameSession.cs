@@ -33,6 +33,11 @@ public sealed class GameSession : IDisposable
 
     public PuzzleManager Board => PuzzleManager.Instance;
 
+    /// <summary>The scene's controller; a game scene without one is a fault, not a level that starts silently.</summary>
+    public ObjectManager Scene => ObjectManager.Instance ?? throw new GameFault("The game scene has no controller.");
+
+    public PopupController Popups => PopupController.Instance ?? throw new GameFault("The game scene has no popup holders.");
+
     public MissionSetting Mission => Static.Instance.s_missionSetting;
 
     public int MovesLeft => Mission.m_limitMoveCount - Mission.m_moveCount;
@@ -49,7 +54,7 @@ public sealed class GameSession : IDisposable
     public Outcome Outcome =>
         Board.LevelError != null ? Outcome.Refused
         : Board.m_canvasGame.m_popupComplete is { IsOn: true } ? Outcome.Won
-        : PopupController.Instance.m_popupContinue.IsOn || PopupController.Instance.m_popupFailed.IsOn ? Outcome.Lost
+        : Popups.m_popupContinue.IsOn || Popups.m_popupFailed.IsOn ? Outcome.Lost
         : Outcome.Playing;
 
     private bool IsInputOpen => Board is
@@ -73,8 +78,8 @@ public sealed class GameSession : IDisposable
     {
         Static.Instance.s_currentLevel = level;
         Static.Instance.s_saveMapData = levelText;
-        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
-        WaitFor(() => ObjectManager.Instance.m_canvaSwitch is not { IsOn: true }, "The screen change did not end.");
+        Scene.ForwardToGame(false, null, BlockType.None);
+        WaitFor(() => Scene.m_canvaSwitch is not { IsOn: true }, "The screen change did not end.");
         Counters = [];
         WaitForRest();
     }
@@ -90,10 +95,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Where a cell of the current board is seen on the stage.</summary>
     public Vector2 StagePoint(Vector2 cell) => Camera.Board.ToStage(Board.TileAt(cell).Owner.Position);
 
-    /// <summary>Uses a booster from the stock. All but the shuffle need a cell.</summary>
-    public void Use(ItemType booster, Vector2? cell = null)
+    /// <summary>Presses a booster's button. The bomb has none of its own, so it is chosen as the button would choose it.</summary>
+    public void Choose(ItemType booster)
     {
-        // The bomb has no button of its own, so it is chosen as the button would choose it.
         if (BoosterButton(booster) is { } button)
             Host.Click(button.Owner);
         else
@@ -101,7 +105,12 @@ public sealed class GameSession : IDisposable
             Board.SelectItem(booster);
             Host.Step();
         }
+    }
 
+    /// <summary>Uses a booster from the stock. All but the shuffle need a cell.</summary>
+    public void Use(ItemType booster, Vector2? cell = null)
+    {
+        Choose(booster);
         if (cell is { } target)
             Host.Click(StagePoint(target));
         WaitForRest();
@@ -129,7 +138,7 @@ public sealed class GameSession : IDisposable
 
     private void CloseTutorial()
     {
-        var tutorial = PopupController.Instance.m_popupTutorial;
+        var tutorial = Popups.m_popupTutorial;
         if (tutorial.IsShown && tutorial.GetAll<Button>().FirstOrDefault(button => button.IsRunning) is { } close)
             Host.Click(close.Owner);
     }
@@ -138,7 +147,7 @@ public sealed class GameSession : IDisposable
     private string Describe()
     {
         var board = Board;
-        var open = PopupController.Instance.Owner?.GetAll<VTAutoLoader>().Where(loader => loader.Owner.IsOn).Select(loader => loader.Owner.Name);
+        var open = PopupController.Instance?.Owner.GetAll<VTAutoLoader>().Where(loader => loader.Owner.IsOn).Select(loader => loader.Owner.Name);
         return $"playing {board.m_isPlaying}, locked {board.m_isDraging}, booster {board.m_isUsingItem}, shuffling {board.m_isShuffling}, "
             + $"settling {board.m_isRunningCoroutine}, bonus {board.m_isLastPang}, tweens {Tween.AnyFinite}, popups [{string.Join(", ", open ?? [])}]";
     }

@@ -178,27 +178,76 @@ public sealed class LevelChecker(
 
     private bool FallsInCircle(BoardData board, Vector2 start)
     {
-        var pos = start;
-        for (var steps = 0; steps < columns * rows; steps++)
+        var exits = PortalExits(board);
+        var seen = new HashSet<Vector2>();
+        var next = new Stack<Vector2>([start]);
+        while (next.TryPop(out var pos))
         {
             var cell = CellAt(board, pos);
-            if (ClosedAs(cell) != null || cell.Type == TileType.End || IsPortalEntry(cell))
-                return false;
+            if (ClosedAs(cell) != null || cell.Type == TileType.End)
+                continue;
 
-            var fall = PosChecker.s_gravityCheck[(int)cell.Gravity][0];
-            do
-                pos += fall;
-            while (IsInside(pos) && IsHole(CellAt(board, pos)));
-
-            if (!IsInside(pos) || pos == start)
-                return pos == start;
+            // A piece taken by an entry goes on falling from each exit that draws on it.
+            foreach (var to in IsPortalEntry(cell) ? exits.GetValueOrDefault(pos, []) : [FallFrom(board, pos, cell)])
+            {
+                if (to == start)
+                    return true;
+                if (IsInside(to) && seen.Add(to))
+                    next.Push(to);
+            }
         }
 
-        // This lane only leads into a loop, which is reported at one of its own cells.
+        // A lane that only leads into a loop is reported at one of the loop's own cells.
         return false;
     }
 
+    private Vector2 FallFrom(BoardData board, Vector2 pos, CellData cell)
+    {
+        var fall = PosChecker.s_gravityCheck[(int)cell.Gravity][0];
+        do
+            pos += fall;
+        while (IsInside(pos) && IsHole(CellAt(board, pos)));
+        return pos;
+    }
+
     private bool IsPortalEntry(CellData cell) => midObstacles.WithKey(cell.MidObstacle) is { m_isPortalStart: true };
+
+    private bool IsPortalExit(CellData cell) => midObstacles.WithKey(cell.MidObstacle) is { m_isPortalEnd: true };
+
+    /// <summary>Where each entry sends its pieces: numbered portals pair by number, the others in reading order, as the board pairs them.</summary>
+    private Dictionary<Vector2, List<Vector2>> PortalExits(BoardData board)
+    {
+        var entries = new List<(Vector2 Pos, int Number)>();
+        var exits = new List<(Vector2 Pos, int Number)>();
+        foreach (var (row, cells) in board.Rows.Index())
+        {
+            foreach (var (column, listed) in cells.Index())
+            {
+                var cell = Built(listed);
+                var pos = new Vector2(column, row);
+                if (IsPortalEntry(cell))
+                    entries.Add((pos, cell.PortalNumber));
+                else if (IsPortalExit(cell))
+                    exits.Add((pos, cell.PortalNumber));
+            }
+        }
+
+        static List<(Vector2 Pos, int Number)> Numbered(List<(Vector2 Pos, int Number)> portals) =>
+            [.. portals.Select((portal, order) => portal.Number < 0 ? portal with { Number = order } : portal)];
+
+        // An exit draws on the first entry of its number.
+        var numberedEntries = Numbered(entries);
+        var drawnFrom = new Dictionary<Vector2, List<Vector2>>();
+        foreach (var exit in Numbered(exits))
+        {
+            if (numberedEntries.FindIndex(entry => entry.Number == exit.Number) is >= 0 and var found)
+                ExitsOf(drawnFrom, numberedEntries[found].Pos).Add(exit.Pos);
+        }
+        return drawnFrom;
+
+        static List<Vector2> ExitsOf(Dictionary<Vector2, List<Vector2>> map, Vector2 key) =>
+            map.TryGetValue(key, out var list) ? list : map[key] = [];
+    }
 
     private bool IsWall(CellData cell) => tileObstacles.WithKey(cell.TileObstacle) is { m_isFixed: true };
 

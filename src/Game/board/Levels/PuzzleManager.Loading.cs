@@ -40,16 +40,15 @@ public partial class PuzzleManager
     /// <summary>The checked and corrected level, or none and a <see cref="LevelError"/>.</summary>
     private LevelData? ReadLevel(bool toPlay)
     {
-        var scene = ObjectManager.Instance;
         var checker = new LevelChecker(m_mapObjects.Length, m_boardSizeH, m_boardSizeV,
-            [scene.m_obsLineId, scene.m_obsBombId, scene.m_obsScoreId], m_blockObstacles, m_tileObstacles, m_midTileObstacles);
+            [ObjectManager.LineGoal, ObjectManager.BombGoal, ObjectManager.ScoreGoal], m_blockObstacles, m_tileObstacles, m_midTileObstacles);
         try
         {
             var level = LevelReader.Read(Static.Instance.s_saveMapData);
             checker.CheckLimits(level);
             if (toPlay)
                 checker.CheckPlayable(level);
-            return MoveCorrection.AppliesIn(VTNative.Instance.UserLocaleCountryCode)
+            return MoveCorrection.AppliesIn(VTNative.Instance.UserLocaleCountryCode) && ObjectManager.Instance is { } scene
                 ? MoveCorrection.Apply(level, Static.Instance.s_currentLevel, scene.m_moveModifiedList)
                 : level;
         }

@@ -16,12 +16,12 @@ public partial class PuzzleManager
     /// <summary>Starts the level in the level text, or refuses it. The arguments describe the booster offered with it.</summary>
     public void StartGame(bool useBooster, Sprite? sprite, BlockType type)
     {
-        ObjectManager.Instance.m_buttonFixedRandomItem?.SwitchOn(false);
+        ObjectManager.Instance?.m_buttonFixedRandomItem?.SwitchOn(false);
         GameData.Instance.useBooster = useBooster;
         GameData.Instance.randomItemSprite = sprite;
         GameData.Instance.randomItemType = type;
         GameData.Instance.adPlayCount++;
-        ObjectManager.Instance.AnalyticsLogEvent("Level", "Start", $"{Static.Instance.s_currentLevel}", 0);
+        ObjectManager.Instance?.AnalyticsLogEvent("Level", "Start", $"{Static.Instance.s_currentLevel}", 0);
 
         ActiveMapObjects(true);
         Reset();
@@ -133,7 +133,7 @@ public partial class PuzzleManager
         Reset();
         ActiveMapObjects(false);
         m_isDraging = true;
-        PopupController.Instance.ShowPopupMessage(error, MessageButtonType.Single, _ => ObjectManager.Instance.BackToLevel());
+        PopupController.Instance?.ShowPopupMessage(error, MessageButtonType.Single, _ => ObjectManager.Instance?.BackToLevel());
     }
 
     /// <summary>Travels from the last board back to the first, and then shows the goals.</summary>
@@ -142,7 +142,7 @@ public partial class PuzzleManager
         var last = Mission.m_mapCount - 1;
 
         // A camera's size is measured on the stage, which a tall window shows with room above and below.
-        var size = CameraSizeFor(World.Host.WindowSize, ObjectManager.Instance.m_adsHeight) * Stage.Height / Stage.Visible.Size.Y;
+        var size = CameraSizeFor(World.Host.WindowSize, ObjectManager.Instance?.m_adsHeight ?? 0) * Stage.Height / Stage.Visible.Size.Y;
         m_canvasGame.MapZoomImmediate(m_mapPos[last], size, null);
         m_canvasGame.InitStarBar(Mission.m_scores);
         SetMoveCount();
@@ -163,7 +163,7 @@ public partial class PuzzleManager
         if (!m_canvasGame.m_isActive)
             return;
 
-        var popup = OpenPopup<PopupMissionGoal>(PopupController.Instance.m_popupMissionGoal);
+        var popup = OpenPopup<PopupMissionGoal>(PopupController.Instance?.m_popupMissionGoal);
         var goals = Mission.m_missionIds.Zip(Mission.m_missionSprites).SelectMany(board => board.First.Zip(board.Second));
         foreach (var (id, icon) in goals.DistinctBy(goal => goal.First))
         {

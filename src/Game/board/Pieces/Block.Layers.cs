@@ -92,7 +92,7 @@ public partial class Block
     /// <summary>A colour block takes the colour that hits it, or any colour in play from a blast.</summary>
     private void TintDice(int hitColor)
     {
-        var known = ObjectManager.Instance.m_blockColor.Length;
+        var known = ObjectManager.Instance?.m_blockColor.Length ?? 0;
         var isColorHit = hitColor >= 0 && hitColor < known;
         var color = isColorHit ? hitColor : Static.Instance.s_missionSetting.GetRandomBlockNum();
         if (!isColorHit && (color < 0 || color >= known - 1))

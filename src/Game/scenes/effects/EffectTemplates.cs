@@ -6,6 +6,9 @@ public static partial class EffectTemplates
     /// <summary>Over the HUD and under the popups.</summary>
     private const int GoalIconOrder = 50;
 
+    /// <summary>Just over the game screen, which is drawn at 10.</summary>
+    private const int LowestInterfaceOrder = 12;
+
     /// <summary>The effects that pieces look up by name.</summary>
     public static Template[] Named =>
     [
@@ -26,14 +29,14 @@ public static partial class EffectTemplates
 
     public static void Fill(PuzzleManager board)
     {
-        board.m_prefabLineH = new("LineH", () => Line(board, AlongRow));
-        board.m_prefabLineV = new("LineV", () => Line(board, AlongColumn));
-        board.m_prefabLineH3 = new("LineH3", () => WideLines(board, AlongRow, AlongColumn));
-        board.m_prefabLineV3 = new("LineV3", () => WideLines(board, AlongColumn, AlongRow));
+        board.m_prefabLineH = OnInterface("LineH", () => Line(board, AlongRow));
+        board.m_prefabLineV = OnInterface("LineV", () => Line(board, AlongColumn));
+        board.m_prefabLineH3 = OnInterface("LineH3", () => WideLines(board, AlongRow, AlongColumn));
+        board.m_prefabLineV3 = OnInterface("LineV3", () => WideLines(board, AlongColumn, AlongRow));
         board.m_prefabBomb = new("Bomb", () => Bomb(board.m_bombDelay));
         board.m_prefabBigBomb = new("BigBomb", () => BigBomb(board.m_bigBombDelay));
-        board.m_prefabStar = new("Star", Star);
-        board.m_prefabBigStar = new("BigStar", () => BigStar(board.m_bigStarDelay));
+        board.m_prefabStar = OnInterface("Star", Star);
+        board.m_prefabBigStar = OnInterface("BigStar", () => BigStar(board.m_bigStarDelay));
         board.m_lineMaterial = new LineMaterial();
         board.m_starLine = new("StarLine", () => Lightning(board.m_lineMaterial));
         board.m_prefabLineEndEffect = new("StarLineEnd", LightningEnd);
@@ -43,4 +46,16 @@ public static partial class EffectTemplates
         board.m_mouseObjc = new("Mouse", Mouse);
         board.m_missionItem = new("GoalIcon", () => new SceneObject { Layer = Layer.Interface }.With(new SpriteView(null, GoalIconOrder)));
     }
+
+    /// <summary>
+    /// Lines and stars reach beyond the board, so the interface camera draws them, and there they must stay under the goal
+    /// icons and the popups. Their orders are squeezed into the room over the game screen, keeping their order among themselves.
+    /// </summary>
+    private static Template OnInterface(string name, Func<SceneObject> make) => new(name, () =>
+    {
+        var effect = make();
+        foreach (var part in effect.GetAll<Drawable>())
+            part.Order = LowestInterfaceOrder + (Math.Max(part.Order, Fx.SmokeOrder) - Fx.SmokeOrder) / 2;
+        return effect;
+    });
 }

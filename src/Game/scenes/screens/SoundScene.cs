@@ -32,6 +32,7 @@ public static class SoundScene
             m_fly = Sounds.Get("fly"),
             m_stealMouse = Sounds.Get("steal_mouse"),
             m_freeCoin = Sounds.Get("free_coin"),
+            m_swapBlock = Sounds.Get("swap_block"),
         });
 
         var music = new SoundPlayer { Loops = true, Volume = MusicVolume };

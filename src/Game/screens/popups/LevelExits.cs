@@ -9,22 +9,22 @@ internal static class LevelExits
     /// <summary>Starts the level in play again from its text, with the booster given if there is one.</summary>
     public static void ReplayLevel(this PopupCommon popup, bool useBooster = false, Sprite? sprite = null, BlockType type = BlockType.None)
     {
-        if (!ObjectManager.Exists)
+        if (ObjectManager.Instance is not { } scene)
             return;
         FxManager.Instance.PlayClick();
 
         // An interstitial shows here once the ads service exists.
         popup.Close(false);
-        ObjectManager.Instance.ForwardToGame(useBooster, sprite, type);
+        scene.ForwardToGame(useBooster, sprite, type);
     }
 
     public static void LeaveToMap(this PopupCommon popup)
     {
-        if (!ObjectManager.Exists)
+        if (ObjectManager.Instance is not { } scene)
             return;
         FxManager.Instance.PlayClick();
         popup.Close(false);
-        ObjectManager.Instance.BackToLevel();
+        scene.BackToLevel();
     }
 
     /// <summary>Builds the level in play anew from its text.</summary>

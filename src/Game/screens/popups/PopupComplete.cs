@@ -100,10 +100,10 @@ public sealed class PopupComplete : PopupCommon
 
     public void LoadNextLevel()
     {
-        if (!ObjectManager.Exists || ObjectManager.Instance.m_canvaSwitch == null)
+        if (ObjectManager.Instance is not { m_canvaSwitch: not null } scene)
             return;
         var user = Static.Instance;
-        if (user.s_currentLevel > ObjectManager.Instance.m_releaseMapCount)
+        if (user.s_currentLevel > scene.m_releaseMapCount)
         {
             BackToLevel();
             return;
@@ -119,7 +119,7 @@ public sealed class PopupComplete : PopupCommon
         }
 
         user.s_saveMapData = text;
-        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
+        scene.ForwardToGame(false, null, BlockType.None);
         Close(false);
     }
 
@@ -130,14 +130,12 @@ public sealed class PopupComplete : PopupCommon
     /// <summary>The coin shop, from the result.</summary>
     public void OnShowShop()
     {
-        if (PopupController.Exists)
-            PopupController.Instance.m_popupShop.SwitchOn(true);
+        PopupController.Instance?.m_popupShop.SwitchOn(true);
     }
 
     public void OnGetFreeCoin()
     {
-        if (ObjectManager.Exists)
-            ObjectManager.Instance.AnalyticsLogEvent("ShowVideoAds_InGame", "Click", RewardLabel, 0);
+        ObjectManager.Instance?.AnalyticsLogEvent("ShowVideoAds_InGame", "Click", RewardLabel, 0);
 
         // The rewarded video comes with the ads service, which hands its outcome to OnFreeCoinVideo. The game has no
         // ads service yet, so no video plays and no coins are given.
@@ -148,12 +146,12 @@ public sealed class PopupComplete : PopupCommon
     {
         if (!isWatched)
             return;
-        if (PopupController.Exists && PopupController.Instance.m_popupGetFreeCoin is var holder)
+        if (PopupController.Instance?.m_popupGetFreeCoin is { } holder)
         {
             // The free-coin popup is given its amount here once it exists.
             holder.SwitchOn(true);
-            if (holder.Children.Count > 0 && ObjectManager.Exists)
-                ObjectManager.Instance.AnalyticsLogEvent("ShowVideoAds_InGame", "Done", RewardLabel, 0);
+            if (holder.Children.Count > 0)
+                ObjectManager.Instance?.AnalyticsLogEvent("ShowVideoAds_InGame", "Done", RewardLabel, 0);
         }
 
         m_buttonFreeCoin?.SwitchOn(false);
@@ -165,8 +163,7 @@ public sealed class PopupComplete : PopupCommon
         FxManager.Instance.PlayClick();
         m_completeStar?.m_unshownStars = 0;
         ShowGiftBox();
-        if (PopupController.Exists)
-            PopupController.Instance.m_popupStarGiftBox.SwitchOn(true);
+        PopupController.Instance?.m_popupStarGiftBox.SwitchOn(true);
     }
 
     public void OnShare()
@@ -200,11 +197,11 @@ public sealed class PopupComplete : PopupCommon
     {
         var config = ConfigManager.Instance;
         if (Preferences.GetInt(PopupReview.CountKey) < config.REVIEW_POPUP_LEVEL
-            || Preferences.GetInt(PopupReview.IdKey) == config.REVIEW_POPUP_ID || !PopupController.Exists)
+            || Preferences.GetInt(PopupReview.IdKey) == config.REVIEW_POPUP_ID || PopupController.Instance is not { } popups)
             return false;
 
         // A game without the review popup goes on, rather than asking for ever in vain.
-        var holder = PopupController.Instance.m_popupReview;
+        var holder = popups.m_popupReview;
         if (PopupController.Open<PopupReview>(holder) is null)
         {
             holder.SwitchOn(false);

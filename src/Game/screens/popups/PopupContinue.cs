@@ -47,17 +47,16 @@ public sealed class PopupContinue : PopupCommon
 
     public void OnShowShop()
     {
-        if (PopupController.Exists)
-            PopupController.Instance.m_popupShop.SwitchOn(true);
+        PopupController.Instance?.m_popupShop.SwitchOn(true);
     }
 
     /// <summary>Gives up: the failure popup takes over.</summary>
     public void ShowMissionFailed()
     {
-        if (!PopupController.Exists)
+        if (PopupController.Instance is not { } popups)
             return;
         Close();
-        PopupController.Instance.m_popupFailed.SwitchOn(true);
+        popups.m_popupFailed.SwitchOn(true);
     }
 
     public void BackToLevel() => this.LeaveToMap();

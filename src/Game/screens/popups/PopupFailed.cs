@@ -24,8 +24,7 @@ public sealed class PopupFailed : PopupCommon
         base.OnFirstFrame();
         var board = PuzzleManager.Instance is { IsAlive: true } live ? live : null;
         var goals = Static.Instance.s_missionSetting;
-        if (ObjectManager.Exists)
-            ObjectManager.Instance.SendResult(Static.Instance.s_currentLevel, board?.m_getScore ?? 0, goals.m_limitMoveCount, 0, FailedStatus);
+        ObjectManager.Instance?.SendResult(Static.Instance.s_currentLevel, board?.m_getScore ?? 0, goals.m_limitMoveCount, 0, FailedStatus);
 
         ShowGoalsLeft(goals);
         ChooseBooster();
@@ -37,8 +36,7 @@ public sealed class PopupFailed : PopupCommon
 
     public void ReplayWithBooster()
     {
-        if (ObjectManager.Exists)
-            ObjectManager.Instance.AnalyticsLogEvent("ShowVideoAds_InGame", "Click", "Replay with booster", 0);
+        ObjectManager.Instance?.AnalyticsLogEvent("ShowVideoAds_InGame", "Click", "Replay with booster", 0);
 
         // The rewarded video comes with the ads service, which hands its outcome to OnBoosterVideo. The game has no ads
         // service yet, so no video plays and the popup stays.

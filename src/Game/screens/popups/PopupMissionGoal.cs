@@ -73,8 +73,7 @@ public sealed class PopupMissionGoal : PopupCommon
 
     public void OnGet3Moves()
     {
-        if (ObjectManager.Exists)
-            ObjectManager.Instance.AnalyticsLogEvent("ShowVideoAds_InGame", "Click", "Get 3 Moves", 0);
+        ObjectManager.Instance?.AnalyticsLogEvent("ShowVideoAds_InGame", "Click", "Get 3 Moves", 0);
 
         // The rewarded video comes with the ads service, which hands its outcome to OnGet3MovesVideo. The game has no
         // ads service yet, so no video plays and the banner runs on.
@@ -87,8 +86,7 @@ public sealed class PopupMissionGoal : PopupCommon
             return;
         Leave(() =>
         {
-            if (PopupController.Exists)
-                PopupController.Instance.m_popupGet3Move.SwitchOn(true);
+            PopupController.Instance?.m_popupGet3Move.SwitchOn(true);
             Close(false);
         });
     }
@@ -127,7 +125,7 @@ internal static class LevelStart
     /// <summary>A level without a tutorial opens play now; the tutorial's own close opens it otherwise.</summary>
     public static void Begin()
     {
-        var hasTutorial = PopupController.Exists && PopupController.Instance.ShowTutorial();
+        var hasTutorial = PopupController.Instance?.ShowTutorial() == true;
         if (!hasTutorial && PuzzleManager.Instance is { IsAlive: true } board)
             board.SetGravityArrow(true);
     }

@@ -26,7 +26,6 @@ public sealed class PopupTutorial : PopupCommon
         Close();
         if (PuzzleManager.Instance is { IsAlive: true } board)
             board.SetGravityArrow(true);
-        if (ObjectManager.Exists)
-            ObjectManager.Instance.ShowButtonRandomItem(true, false, false);
+        ObjectManager.Instance?.ShowButtonRandomItem(true, false, false);
     }
 }

@@ -20,7 +20,7 @@ internal static class PopupPlay
 
     public static LevelDesign Level(int moves = 20) => new(4, moves, 9000, new BoardDesign(Board, (Ids.Red, 14), (Ids.Crate, 9)));
 
-    public static PopupController Popups => PopupController.Instance;
+    public static PopupController Popups => PopupController.Instance!;
 
     public static bool IsPlayOpen(this GameSession game) => game.Board is { m_isPlaying: true, m_isDraging: false };
 
@@ -30,7 +30,7 @@ internal static class PopupPlay
         var game = new GameSession();
         Static.Instance.s_currentLevel = level;
         Static.Instance.s_saveMapData = Level().ToJson();
-        ObjectManager.Instance.ForwardToGame(false, null, BlockType.None);
+        game.Scene.ForwardToGame(false, null, BlockType.None);
         Assert.True(game.Host.RunUntil(() => Popups.m_popupMissionGoal.IsOn));
         return game;
     }

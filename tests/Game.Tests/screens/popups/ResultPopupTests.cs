@@ -133,11 +133,11 @@ public class ResultPopupTests
     public void PastTheLastReleasedLevelNextGoesBackToTheMap()
     {
         using var game = PlayLevel(3);
-        ObjectManager.Instance.m_releaseMapCount = 3;
+        game.Scene.m_releaseMapCount = 3;
         Win(game, 1);
         game.Press(game.Board.m_canvasGame.m_popupComplete!, "Popup_Next");
         game.Host.Run(1.5f);
-        Assert.True(ObjectManager.Instance.m_canvasMap!.IsOn);
+        Assert.True(game.Scene.m_canvasMap!.IsOn);
         Assert.False(game.Board.m_canvasGame.Owner.IsOn);
     }
 
