@@ -12,7 +12,8 @@ internal sealed class Roster(Action<Component> step)
             members.Add(component);
     }
 
-    public void Step()
+    /// <param name="only">Those that take the step; the others wait, still listed.</param>
+    public void Step(Func<Component, bool>? only = null)
     {
         var kept = 0;
         for (var i = 0; i < members.Count; i++)
@@ -21,7 +22,8 @@ internal sealed class Roster(Action<Component> step)
             if (member.IsRunning)
             {
                 members[kept++] = member;
-                member.Take(step);
+                if (only == null || only(member))
+                    member.Take(step);
             }
             else
                 listed.Remove(member);

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace MerryPlumPop.Engine;
 
 /// <summary>The one world of the process. A host opens it, calls <see cref="Update"/>, <see cref="Paint"/> and <see cref="EndFrame"/>, and closes it.</summary>
-public static class World
+public static partial class World
 {
     internal static readonly Queue<Component> Newcomers = new();
     internal static readonly Roster FrameSteps = new(static c => c.Frame());
@@ -30,7 +30,7 @@ public static class World
     public static void Open(Host newHost, int seed)
     {
         host = newHost;
-        (Root, mainThread, IsQuitting, Suspending) = (SceneObject.NewRoot(), new MainThread(), false, null);
+        (Root, mainThread, IsQuitting, Suspending, covering) = (SceneObject.NewRoot(), new MainThread(), false, null, null);
         Newcomers.Clear();
         Doomed.Clear();
         FrameSteps.Clear();
@@ -55,6 +55,12 @@ public static class World
     /// <summary>A frame up to the drawing. Tasks awaited from it resume in a later frame, on this thread.</summary>
     public static void Update(float seconds)
     {
+        if (covering != null)
+        {
+            UpdateCovered(seconds);
+            return;
+        }
+
         var outer = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(mainThread);
         Clock.Advance(seconds);
@@ -76,15 +82,20 @@ public static class World
     }
 
     /// <param name="only">The one camera to paint what it sees, or null for both.</param>
-    public static void Paint(Painter painter, Camera? only = null) => Log.Guard(() => ScenePainter.Paint(painter, only));
+    public static void Paint(Painter painter, Camera? only = null) =>
+        Log.Guard(() => ScenePainter.Paint(painter, only, covering ?? Root));
 
-    public static void EndFrame() => Routine.EndFrame();
+    public static void EndFrame()
+    {
+        if (covering == null)
+            Routine.EndFrame();
+    }
 
+    /// <summary>The window's focus. While a cover is up the game has lost it already, and hears of it when the cover goes.</summary>
     public static void SetFocus(bool hasFocus)
     {
-        if (!hasFocus)
-            Input.CancelPointer();
-        Tell(c => c.Focus(hasFocus));
+        if (covering == null)
+            TellFocus(hasFocus);
     }
 
     public static void SetPaused(bool isPaused)
@@ -106,13 +117,26 @@ public static class World
 
     internal static void DestroyLater(SceneObject item) => Doomed.Enqueue(item);
 
-    private static void RunFirstFrames()
+    private static void RunFirstFrames(Func<Component, bool>? only = null)
     {
+        var waiting = new List<Component>();
         while (Newcomers.TryDequeue(out var component))
         {
-            if (component.IsRunning)
+            if (only != null && !only(component))
+                waiting.Add(component);
+            else if (component.IsRunning)
                 component.FirstFrame();
         }
+
+        foreach (var component in waiting)
+            Newcomers.Enqueue(component);
+    }
+
+    private static void TellFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+            Input.CancelPointer();
+        Tell(c => c.Focus(hasFocus));
     }
 
     private static void Tell(Action<Component> news)

@@ -33,5 +33,14 @@ public static class Clock
         Frame++;
     }
 
+    /// <summary>A frame in which only what runs unscaled moves on, and game time stands still.</summary>
+    internal static void AdvanceUnscaled(float seconds)
+    {
+        UnscaledDelta = MathF.Min(seconds, LongestFrame);
+        Delta = 0;
+        UnscaledNow += UnscaledDelta;
+        Frame++;
+    }
+
     internal static void Reset() => (Scale, Delta, UnscaledDelta, Now, UnscaledNow, Frame) = (1, 0, 0, 0, 0, 0);
 }

@@ -65,6 +65,16 @@ internal sealed class Routine(Component owner, string name, IEnumerator<Wait> st
 
     public static void Reset() => All.Clear();
 
+    /// <summary>Unscaled waits lose none of their length to a time in which no routine ran.</summary>
+    public static void Postpone(double unscaledSeconds)
+    {
+        foreach (var routine in All)
+        {
+            if (routine.wait.IsUnscaled)
+                routine.due += unscaledSeconds;
+        }
+    }
+
     private double Now => wait.IsUnscaled ? Clock.UnscaledNow : Clock.Now;
 
     private bool IsDue() => !isOver && !wait.IsEndOfFrame && Clock.Frame > waitedInFrame && Now >= due;
