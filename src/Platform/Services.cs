@@ -8,8 +8,15 @@ public static class Services
     private static IAnalytics? analytics;
     private static IAnalytics? attribution;
     private static HttpDoor? http;
+    private static LocalAdNetwork? localAds;
+    private static IAdMediation? ads;
+    private static INativeAds? nativeAds;
 
-    static Services() => World.OnReset(() => (device, remoteConfig, analytics, attribution, http) = (null, null, null, null, null));
+    static Services() => World.OnReset(() =>
+    {
+        (device, remoteConfig, analytics, attribution, http) = (null, null, null, null, null);
+        (localAds, ads, nativeAds, AdLook) = (null, null, null, null);
+    });
 
     public static IDevice Device
     {
@@ -36,6 +43,24 @@ public static class Services
     }
 
     public static HttpDoor Http => http ??= new HttpDoor();
+
+    /// <summary>The ads of this machine, which stand in for both ad services until others are set.</summary>
+    public static LocalAdNetwork LocalAds => localAds ??= new LocalAdNetwork(World.Host.Time);
+
+    public static IAdMediation Ads
+    {
+        get => ads ?? LocalAds;
+        set => ads = value;
+    }
+
+    public static INativeAds NativeAds
+    {
+        get => nativeAds ?? LocalAds;
+        set => nativeAds = value;
+    }
+
+    /// <summary>How the game draws the local ads; without it they have nothing to show.</summary>
+    public static IAdLook? AdLook { get; set; }
 
     private static string InDataFolder(string name) => Path.Combine(World.Host.DataFolder, name);
 }

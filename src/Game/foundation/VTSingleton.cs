@@ -7,6 +7,9 @@ public abstract class VTSingleton<T> : Component where T : VTSingleton<T>, new()
 
     static VTSingleton() => World.OnReset(() => _instance = null);
 
+    /// <summary>Whether it has been made, without making it.</summary>
+    public static bool Exists => _instance is { IsAlive: true };
+
     public static T Instance => _instance is { IsAlive: true } ? _instance : _instance = FindOrCreate();
 
     /// <summary>Does nothing: <c>X.Instance.Touch()</c> is how X is brought into being.</summary>

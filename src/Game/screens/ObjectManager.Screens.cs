@@ -4,6 +4,7 @@ namespace MerryPlumPop;
 public sealed partial class ObjectManager
 {
     private const float BannerLayoutScale = 0.8f / 100;
+    private const float BannerDelay = 0.5f;
 
     /// <summary>Runs <paramref name="done1"/> under full cover and <paramref name="done2"/> when the fade has cleared. Without a fade neither runs.</summary>
     public void Switch(Action done1, Action done2)
@@ -31,6 +32,8 @@ public sealed partial class ObjectManager
 
             m_backgroundMap?.SwitchOn(false);
             Board?.StartGame(useBooster, sprite, type);
+            if (AdsManager.WhenAdsOn is { } ads)
+                Tween.Delay(BannerDelay, ads.ShowBanner);
         }, Nothing);
     }
 
@@ -42,6 +45,7 @@ public sealed partial class ObjectManager
         // This also ends the music fade just begun, so the game track keeps its volume until the map track replaces it.
         Tween.KillAll();
         FxManager.Instance.ClearSameTimeClips();
+        AdsManager.WhenAdsOn?.HideBanner();
         Switch(() =>
         {
             CloseLevelPopups();
@@ -57,6 +61,7 @@ public sealed partial class ObjectManager
             ClearBoard();
         }, Nothing);
         GameData.Instance.adPlayCount = 0;
+        AdsManager.Running?.ShowInterstitialAds(AdsManager.Placement.Back);
     }
 
     public void ForwardToStageEditor() => Switch(() =>
@@ -80,6 +85,7 @@ public sealed partial class ObjectManager
     {
         Tween.KillAll();
         FxManager.Instance.ClearSameTimeClips();
+        AdsManager.WhenAdsOn?.HideBanner();
         Switch(() =>
         {
             m_canvasEditorScroll?.SwitchOn(true);
@@ -93,6 +99,8 @@ public sealed partial class ObjectManager
     {
         if (m_moveBottom.Length == 0)
             return;
+        if (ConfigManager.Instance.SHOW_LAUNCH_ADS_ANDROID)
+            AdsManager.WhenAdsOn?.ShowInterstitialAds(AdsManager.Placement.Main);
         m_moveBottomOriginOffsetMin.Clear();
         foreach (var element in m_moveBottom)
         {
@@ -108,6 +116,7 @@ public sealed partial class ObjectManager
     {
         if (m_moveBottom.Length == 0)
             return;
+        AdsManager.Running?.DestroyBanner();
         foreach (var (element, offset) in m_moveBottom.Zip(m_moveBottomOriginOffsetMin))
             element.Offset = offset;
         PlaceBoardForBanner();

@@ -61,13 +61,23 @@ public sealed partial class ObjectManager
             WithdrawDocked(docked);
     }
 
-    /// <summary>
-    /// The sliding and the docked button's click: the booster is the reward of a video. Rewarded videos come with the
-    /// ads service; until it exists no video plays, so no booster is given and the button stays.
-    /// </summary>
-    public void OnGetRandomItem() => AnalyticsLogEvent("ShowVideoAds_InGame", "Click", "Get Random Item", 0);
+    /// <summary>The sliding button's click: the booster is the reward of a video, and the button goes once it is given.</summary>
+    public void OnGetRandomItem() => WatchForRandomItem(isFixed: false);
 
-    public void OnGetFixedRandomItem() => OnGetRandomItem();
+    public void OnGetFixedRandomItem() => WatchForRandomItem(isFixed: true);
+
+    /// <summary>Without the reward the button stays.</summary>
+    private void WatchForRandomItem(bool isFixed)
+    {
+        AnalyticsLogEvent("ShowVideoAds_InGame", "Click", "Get Random Item", 0);
+        AdsManager.Running?.ShowRewardVideo(isWatched =>
+        {
+            if (!isWatched)
+                return;
+            Board?.SetRandomItemBlock(m_randomSprite, m_randomItemType, null);
+            ShowButtonRandomItem(false, isFixed, false);
+        });
+    }
 
     /// <summary>The privacy policy, in the system's browser.</summary>
     public void OpenPrivacyPolicy() => Services.Device.OpenLink(ConfigManager.Instance.PRIVACY_POLICY_URL);

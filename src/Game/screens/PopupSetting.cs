@@ -98,6 +98,7 @@ public sealed class PopupSetting : PopupCommon
         var score = PuzzleManager.Instance is { IsAlive: true } board ? board.m_getScore : 0;
         scene.SendResult(Static.Instance.s_currentLevel, score, goals.m_moveCount,
             goals.m_limitMoveCount - goals.m_moveCount, "REPLAY");
+        AdsManager.Running?.ShowInterstitialAds(AdsManager.Placement.Game);
         StopPlay();
         Close(false);
         scene.ForwardToGame(false, null, BlockType.None);

@@ -43,6 +43,7 @@ public sealed class Splash : Component
             yield return Wait.NextFrame;
         if (services.Exception is { } error)
             Log.Error($"The remote configuration did not start: {error.GetBaseException().Message}");
+        AdsManager.Instance.Touch();
         yield return Wait.NextFrame;
 
         if (Preferences.GetInt(FxManager.FxOnKey, 1) == 1 && Preferences.GetInt(BgmManager.BgmOnKey, 1) == 1)

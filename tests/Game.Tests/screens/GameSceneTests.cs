@@ -9,6 +9,8 @@ public sealed class GameSceneTests : IDisposable
 
     public GameSceneTests()
     {
+        // The ways through the screens, without the interstitials that would cover them.
+        Services.LocalAds.StallAll();
         MerryPlumPopApp.Start(new VirtualDevice());
         Assert.True(host.RunUntil(() => Scenes.Current == GameScene.Name, 30));
         host.Step();

@@ -18,9 +18,14 @@ public sealed class GameSession : IDisposable
 {
     private const float LongestWait = 180;
 
-    public GameSession(int seed = 1)
+    /// <param name="seed">The same seed and input give the same run.</param>
+    /// <param name="showsAds">Whether the ad network has ads; without, it never answers, and nothing covers the board.</param>
+    public GameSession(int seed = 1, bool showsAds = false)
     {
         Host = new HeadlessHost(seed);
+        if (!showsAds)
+            Services.LocalAds.StallAll();
+
         MerryPlumPopApp.Start(new VirtualDevice());
         WaitFor(() => Scenes.Current == "SceneGame", "The game scene did not load.");
         Host.Step();

@@ -7,15 +7,23 @@ namespace MerryPlumPop;
 internal static class LevelExits
 {
     /// <summary>Starts the level in play again from its text, with the booster given if there is one.</summary>
-    public static void ReplayLevel(this PopupCommon popup, bool useBooster = false, Sprite? sprite = null, BlockType type = BlockType.None)
+    /// <param name="popup">The popup that closes.</param>
+    /// <param name="interstitialFirst">Asks for a Game interstitial before the level starts again.</param>
+    /// <param name="useBooster">Whether a booster is placed on the board at the start.</param>
+    /// <param name="sprite">The booster's picture.</param>
+    /// <param name="type">The booster's piece.</param>
+    /// <returns>Whether there was a scene to replay in.</returns>
+    public static bool ReplayLevel(this PopupCommon popup, bool interstitialFirst = false, bool useBooster = false, Sprite? sprite = null,
+        BlockType type = BlockType.None)
     {
         if (ObjectManager.Instance is not { } scene)
-            return;
+            return false;
         FxManager.Instance.PlayClick();
-
-        // An interstitial shows here once the ads service exists.
+        if (interstitialFirst)
+            AdsManager.Running?.ShowInterstitialAds(AdsManager.Placement.Game);
         popup.Close(false);
         scene.ForwardToGame(useBooster, sprite, type);
+        return true;
     }
 
     public static void LeaveToMap(this PopupCommon popup)

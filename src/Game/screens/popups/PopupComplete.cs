@@ -50,7 +50,7 @@ public sealed class PopupComplete : PopupCommon
     {
         base.OnFirstFrame();
 
-        // The banner ad hides here once the ads service exists.
+        AdsManager.Running?.HideBanner();
         m_textGetCoin?.Text = CompleteStar.CoinText(0);
         m_textVideoReward?.Text = Shown(ConfigManager.Instance.RESULT_VIDEO_REWARD);
     }
@@ -94,8 +94,10 @@ public sealed class PopupComplete : PopupCommon
         Preferences.SetInt(PopupReview.CountKey, Preferences.GetInt(PopupReview.CountKey) + 1);
         Preferences.Flush();
 
-        // The banner and an interstitial join the way on once the ads service exists.
+        var ads = AdsManager.WhenAdsOn;
+        ads?.ShowBanner();
         LoadNextLevel();
+        ads?.ShowInterstitialAds(AdsManager.Placement.Game);
     }
 
     public void LoadNextLevel()
@@ -123,7 +125,14 @@ public sealed class PopupComplete : PopupCommon
         Close(false);
     }
 
-    public void Replay() => this.ReplayLevel();
+    public void Replay()
+    {
+        if (!this.ReplayLevel())
+            return;
+        var ads = AdsManager.WhenAdsOn;
+        ads?.ShowBanner();
+        ads?.ShowInterstitialAds(AdsManager.Placement.Game);
+    }
 
     public void BackToLevel() => this.LeaveToMap();
 
@@ -136,9 +145,7 @@ public sealed class PopupComplete : PopupCommon
     public void OnGetFreeCoin()
     {
         ObjectManager.Instance?.AnalyticsLogEvent("ShowVideoAds_InGame", "Click", RewardLabel, 0);
-
-        // The rewarded video comes with the ads service, which hands its outcome to OnFreeCoinVideo. The game has no
-        // ads service yet, so no video plays and no coins are given.
+        AdsManager.Running?.ShowRewardVideo(OnFreeCoinVideo);
     }
 
     /// <summary>The outcome of the video for coins: one video for each result.</summary>

@@ -61,7 +61,7 @@ public sealed class PopupContinue : PopupCommon
 
     public void BackToLevel() => this.LeaveToMap();
 
-    public void Replay() => this.ReplayLevel();
+    public void Replay() => this.ReplayLevel(interstitialFirst: true);
 
     private void ShowCoins() => m_textCoin?.Text = Static.Instance.s_coinCount.ToString(CultureInfo.InvariantCulture);
 }

@@ -32,21 +32,19 @@ public sealed class PopupFailed : PopupCommon
             m_buttonRandomItem?.SwitchOn(board.m_hasNonTypeBlock);
     }
 
-    public void Replay() => this.ReplayLevel();
+    public void Replay() => this.ReplayLevel(interstitialFirst: true);
 
     public void ReplayWithBooster()
     {
         ObjectManager.Instance?.AnalyticsLogEvent("ShowVideoAds_InGame", "Click", "Replay with booster", 0);
-
-        // The rewarded video comes with the ads service, which hands its outcome to OnBoosterVideo. The game has no ads
-        // service yet, so no video plays and the popup stays.
+        AdsManager.Running?.ShowRewardVideo(OnBoosterVideo);
     }
 
     /// <summary>The outcome of the video: watched to the end, the level starts again with the booster on the board.</summary>
     public void OnBoosterVideo(bool isWatched)
     {
         if (isWatched)
-            this.ReplayLevel(true, m_randomSprite, m_randomItemType);
+            this.ReplayLevel(useBooster: true, sprite: m_randomSprite, type: m_randomItemType);
     }
 
     public void BackToLevel() => this.LeaveToMap();

@@ -74,9 +74,7 @@ public sealed class PopupMissionGoal : PopupCommon
     public void OnGet3Moves()
     {
         ObjectManager.Instance?.AnalyticsLogEvent("ShowVideoAds_InGame", "Click", "Get 3 Moves", 0);
-
-        // The rewarded video comes with the ads service, which hands its outcome to OnGet3MovesVideo. The game has no
-        // ads service yet, so no video plays and the banner runs on.
+        AdsManager.Running?.ShowRewardVideo(OnGet3MovesVideo);
     }
 
     /// <summary>The outcome of the video for three moves. A reward that arrives once the banner is leaving is dropped.</summary>
