@@ -50,7 +50,7 @@ public static partial class PopupTemplates
                 Kit.Picture("booster_star", BoosterPicture).As(out pictures.m_item4))
             .Sized(BoosterPicture, BoosterPicture);
         var face = Kit.Row(14, faces, Kit.Term("Popup_ReplayWithBooster", Kit.Outlined(36, Color.Hex("#175514")), 380));
-        return Kit.BlankButton(Hue.Green, popup.ReplayWithBooster, Kit.ContentWidth, 112).With(face.At(0, 4))
+        return Kit.BlankButton(Hue.Green, popup.ReplayWithBooster, Kit.ContentWidth, 112).Named("ReplayWithBooster").With(face.At(0, 4))
             .With(pictures).As(out popup.m_buttonRandomItem);
     }
 
