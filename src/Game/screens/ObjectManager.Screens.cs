@@ -31,6 +31,7 @@ public sealed partial class ObjectManager
             }
 
             m_backgroundMap?.SwitchOn(false);
+            PlaceBoardForBanner();
             Board?.StartGame(useBooster, sprite, type);
             if (AdsManager.WhenAdsOn is { } ads)
                 Tween.Delay(BannerDelay, ads.ShowBanner);
@@ -159,10 +160,12 @@ public sealed partial class ObjectManager
         board.ActiveMapObjects(false);
     }
 
+    /// <summary>While there may be a banner, the board sits lower by half of it, in the middle of what the banner leaves free.</summary>
     private void PlaceBoardForBanner()
     {
         m_adsHeight = 0;
         var reference = m_moveBottom.ElementAtOrDefault(1);
-        m_adsPos = new Vector2(0, (reference?.Offset.Y ?? 0) * BannerLayoutScale);
+        var room = AdsManager.WhenAdsOn != null && ConfigManager.Instance.ADS_BANNER_ENABLED ? AdPlacards.StripHeight / 2 / Camera.Board.Zoom : 0;
+        m_adsPos = new Vector2(0, (reference?.Offset.Y ?? 0) * BannerLayoutScale - room);
     }
 }

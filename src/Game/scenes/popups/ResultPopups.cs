@@ -59,7 +59,8 @@ public static partial class PopupTemplates
             .With(Kit.Row(40,
                     Kit.Button("Popup_Shop", Hue.Gold, popup.OnShowShop, 260, 100),
                     Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 260, 100))
-                .At(Anchor.Bottom, 0, 110));
+                .At(Anchor.Bottom, 0, 110),
+                NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Top, 0, -130));
         return root.With(popup).BackKey(popup);
     });
 

@@ -28,7 +28,7 @@ public static class GameHud
 
         var root = Canvas.Screen("CanvasGame", CanvasOrder).With(canvas).With(
             TopPanel(canvas),
-            Kit.Text("", Kit.Outlined(38), 400).At(Anchor.Top, 0, -268).As<Label>(out canvas.m_textLevel),
+            Kit.Text("", Kit.Outlined(38), 400).At(Anchor.Top, 0, -268).As<Label>(out canvas.m_textLevel).With(new BannerRoom()),
             BoosterTray(canvas),
             new Box("Scores").Stretched().As(out canvas.m_textScoreParent),
             new Box("Flying goals").Stretched().As(out canvas.m_missionItemParent),
@@ -51,7 +51,7 @@ public static class GameHud
         Kit.Picture("plum_face_0", FaceSize).At(Anchor.Top, 0, -98).As<Image>(out canvas.m_tulaFaceImage),
         StarBar(canvas).At(Anchor.Top, 0, -192),
         Kit.Text("", Kit.Outlined(26), 200).At(Anchor.Top, 0, -226).As<Label>(out canvas.m_textScore))
-        .Stretched().Named("Top");
+        .Stretched().Named("Top").With(new BannerRoom());
 
     private static Box StarBar(CanvasGame canvas)
     {

@@ -13,7 +13,8 @@ public static class MapScreen
             Kit.Picture("logo").At(0, 380),
             Kit.Picture("plum_cheer", 360).At(0, 40),
             Kit.Text("", Kit.Outlined(64, Kit.PinkLine), 600).At(0, -220).As<Label>(out screen.m_textLevel),
-            Kit.Button("UI_Play", Hue.Green, screen.OnPlay).At(0, -360));
+            Kit.Button("UI_Play", Hue.Green, screen.OnPlay).At(0, -360),
+            NativeAdLayouts.Banner(out _).At(Anchor.Bottom, 0, 90));
     }
 
     /// <summary>The backdrop behind the map, under every canvas.</summary>

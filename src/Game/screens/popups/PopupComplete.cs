@@ -33,6 +33,8 @@ public sealed class PopupComplete : PopupCommon
 
     public Label? m_textVideoReward;
 
+    public NativeAdObject? m_nativeAdObject;
+
     /// <summary>The star panel whose animation counts the new stars up.</summary>
     public CompleteStar? m_completeStar;
 
@@ -209,13 +211,14 @@ public sealed class PopupComplete : PopupCommon
 
         // A game without the review popup goes on, rather than asking for ever in vain.
         var holder = popups.m_popupReview;
-        if (PopupController.Open<PopupReview>(holder) is null)
+        if (PopupController.Open<PopupReview>(holder) is not { } review)
         {
             holder.SwitchOn(false);
             return false;
         }
 
-        // The native ad's touches go off while it asks, and back on after, once native ads exist.
+        m_nativeAdObject?.SetTouchEnable(false);
+        review.m_close = () => m_nativeAdObject?.SetTouchEnable(true);
         return true;
     }
 

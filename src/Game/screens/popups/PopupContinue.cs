@@ -13,6 +13,7 @@ public sealed class PopupContinue : PopupCommon
     public Label? m_textNeedCoin;
     public Label? m_textCoin;
     public int m_needCoin = 200;
+    public NativeAdObject? m_nativeAdObject;
 
     protected override void OnEnable() => Static.Instance.CoinsChanged += ShowCoins;
 
@@ -31,7 +32,6 @@ public sealed class PopupContinue : PopupCommon
         var user = Static.Instance;
         if (user.s_coinCount < m_needCoin)
         {
-            // The native ad's touches go off while the shop is open once native ads exist.
             OnShowShop();
             return;
         }
@@ -45,9 +45,15 @@ public sealed class PopupContinue : PopupCommon
         Close();
     }
 
+    /// <summary>The native ad takes no touches while the shop covers it.</summary>
     public void OnShowShop()
     {
-        PopupController.Instance?.m_popupShop.SwitchOn(true);
+        if (PopupController.Instance is not { } popups)
+            return;
+        m_nativeAdObject?.SetTouchEnable(false);
+        popups.m_popupShop.SwitchOn(true);
+        if (popups.m_popupShop.Children.Count == 0)
+            m_nativeAdObject?.SetTouchEnable(true);
     }
 
     /// <summary>Gives up: the failure popup takes over.</summary>
