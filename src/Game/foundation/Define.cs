@@ -18,6 +18,11 @@ public static class Define
     public static string MoreGameUrl => Setting();
     public static string ReviewUrl => Setting();
 
+    // The maker's other games, as the house banners show them.
+    public static string PeachGameUrl => Setting();
+    public static string LemonGameUrl => Setting();
+    public static string CherryGameUrl => Setting();
+
     // The store, push notifications and game services.
     public static string GooglePubkey => Setting();
     public static string GoogleProjectID => Setting();

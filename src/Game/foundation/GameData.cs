@@ -58,6 +58,12 @@ public sealed partial class GameData : VTSingleton<GameData>
         set => Save("StipulationAllowedEU", value ? 1 : 0);
     }
 
+    /// <summary>
+    /// What the ad services are told of consent: the stored answer, which a player outside the EU list has given unless
+    /// they withdrew it.
+    /// </summary>
+    public bool HasAdConsent => Preferences.GetInt("StipulationAllowedEU", IsLocaleEU ? 0 : 1) == 1;
+
     public bool IsLocaleEU => EuCountries.Contains(VTNative.Instance.UserLocaleCountryCode.ToUpperInvariant());
 
     public bool IsBgmOn

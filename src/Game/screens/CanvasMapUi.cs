@@ -7,8 +7,32 @@ public sealed class CanvasMapUi : Component
 {
     public Label? m_textLevel;
 
-    /// <summary>The map's music starts with the scene; a return from play brings it back with the fade.</summary>
-    protected override void OnFirstFrame() => BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
+    /// <summary>
+    /// The map's music starts with the scene, and at most one consent popup opens: the Korean terms for a Korean system
+    /// until they are accepted, otherwise the EU consent for a player in the EU list until it is given.
+    /// </summary>
+    protected override void OnFirstFrame()
+    {
+        BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
+        if (PopupController.Instance is not { } popups)
+            return;
+        if (Services.Device.Language == "Korean" && Preferences.GetInt(StipulationPopup.AllowedKey) == 0)
+            popups.m_popupStipulation.SwitchOn(true);
+        else if (GameData.Instance.IsLocaleEU && !GameData.Instance.IsAcceptedStipulationEU)
+            popups.m_popupStipulationEU.SwitchOn(true);
+    }
+
+    public void OnShowSetting()
+    {
+        FxManager.Instance.PlayClick();
+        PopupController.Instance?.m_popupSetting.SwitchOn(true);
+    }
+
+    public void OnShowMoreGames()
+    {
+        FxManager.Instance.PlayClick();
+        PopupController.Instance?.m_popupQuenlowGame.SwitchOn(true);
+    }
 
     protected override void OnEnable() =>
         m_textLevel?.Text = Localization.Text("UI_Level", Static.Instance.s_currentLevel);

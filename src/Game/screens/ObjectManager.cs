@@ -85,6 +85,11 @@ public sealed partial class ObjectManager : Component
     /// <summary>What sits on the bottom edge above the banner; element 1 is the reference of the board's shift.</summary>
     public Box[] m_moveBottom = [];
 
+    /// <summary>The house banners of the maker's other games, and the link of each, in the same order.</summary>
+    public Sprite[] m_banners = [];
+
+    public string[] m_bannerUrlAND = [];
+
     public int m_quenlowCoinCount = 100;
     public SceneObject? m_quenlowCoin;
     public Label? m_textQuenlowCoin;

@@ -19,6 +19,7 @@ public sealed class PopupSetting : PopupCommon
     public Image? m_imageFx;
 
     public SceneObject? m_buttonEditor;
+    public SceneObject? m_buttonWithdrawConsent;
     public bool m_isInGame;
 
     /// <summary>Runs when the popup closes; in play it unlocks the board.</summary>
@@ -105,6 +106,24 @@ public sealed class PopupSetting : PopupCommon
     }
 
     public void OnOpenUrl() => ObjectManager.Instance?.OpenPrivacyPolicy();
+
+    /// <summary>Yes clears the stored consent, tells the ad services so, and asks for it again.</summary>
+    public void OnWithdrawConsent()
+    {
+        if (PopupController.Instance is not { } popups)
+            return;
+        var holder = popups.m_popupWithdrawConsent;
+        PopupController.Open<WithdrawConsentPopup>(holder)?.SetButtons(() =>
+        {
+            GameData.Instance.IsAcceptedStipulationEU = false;
+            AdsManager.TellConsent();
+            holder.SwitchOn(false);
+            Close(true);
+            popups.m_popupStipulationEU.SwitchOn(true);
+        });
+    }
+
+    public void OnShowSupporters() => PopupController.Instance?.m_popupSupporters.SwitchOn(true);
 
     private static void StopPlay()
     {

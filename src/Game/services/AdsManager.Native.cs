@@ -62,7 +62,7 @@ public sealed partial class AdsManager
 
     /// <summary>Ads chosen for the player only with the consent that is stored.</summary>
     private static Dictionary<string, string> Request() =>
-        new() { ["npa"] = GameData.Instance.IsAcceptedStipulationEU ? "0" : "1" };
+        new() { ["npa"] = GameData.Instance.HasAdConsent ? "0" : "1" };
 
     private static void Release(ref NativeAd? held)
     {

@@ -73,7 +73,7 @@ public sealed partial class AdsManager : VTSingleton<AdsManager>
     private static IAdMediation Mediation => Services.Ads;
 
     /// <summary>Tells the ad services what the player answered to the consent popup, as it is stored now.</summary>
-    public static void TellConsent() => Mediation.SetConsent(GameData.Instance.IsAcceptedStipulationEU);
+    public static void TellConsent() => Mediation.SetConsent(GameData.Instance.HasAdConsent);
 
     protected override void OnEnable() => Listen(true);
 

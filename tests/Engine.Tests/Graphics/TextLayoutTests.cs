@@ -39,6 +39,8 @@ public class TextLayoutTests
     [InlineData("</color>a<color=#00ff0080>b", true, "ab")]
     [InlineData("1 < 2 <color=#12>", true, "1 < 2 <color=#12>")]
     [InlineData("<color=#ff0000>b", false, "<color=#ff0000>b")]
+    [InlineData("a<color='ORANGE'>b</color><color=RED>♥</color>", true, "ab♥")]
+    [InlineData("<color='pink>b", true, "<color='pink>b")]
     public void OnlyWellFormedTagsAreTakenOut(string source, bool rich, string shown) =>
         Assert.Equal(shown, TextLayout.Of(source, Style with { RichText = rich }).Text);
 

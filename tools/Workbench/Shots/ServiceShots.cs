@@ -29,12 +29,26 @@ internal sealed class ServiceShots : ShotBook
             with
         { Name = "ad-native-result" };
         var continued = banner.Then(ShotStep.Do("lose", () => PuzzleManager.Instance.ShowPopupFailed(true))) with { Name = "ad-native-continue" };
+        var settings = started.Then(ShotStep.Tap("gear")) with { Name = "settings-map" };
+        var withdraw = settings.Then(ShotStep.Tap("Settings_Withdraw")) with { Name = "consent-withdraw" };
+        var consent = withdraw.Then(ShotStep.Tap("UI_Yes")) with { Name = "consent-eu" };
+        var accepted = consent.Then(ShotStep.Tap("Accept")) with { Name = "consent-eu-accepted" };
+        var terms = Shot.Opening("consent-terms").Then(ShotStep.Wait(Started)).In(Korean, "ko");
+        var supporters = settings.Then(ShotStep.Tap("Settings_Supporters"), ShotStep.Wait(3)) with { Name = "supporters" };
+        var moreGames = started.Then(ShotStep.Tap("Map_MoreGames")) with { Name = "more-games" };
         return
         [
             interstitial, interstitial.In(Korean, "ko"), rewarded, watched, watched.In(Korean, "ko"), banner, result, continued,
-            started with { Name = "ad-native-banner" },
+            started with { Name = "ad-native-banner" }, settings, InKorean(settings), withdraw, consent, accepted,
+            InKorean(accepted), terms, supporters, InKorean(supporters), moreGames, InKorean(moreGames),
         ];
     }
 
     private static AdsManager Ads => AdsManager.Instance;
+
+    /// <summary>The same picture on a Korean system, whose first start asks for the terms: they are accepted first.</summary>
+    private static Shot InKorean(Shot shot) => shot.In(Korean, "ko") with
+    {
+        Steps = [shot.Steps[0], ShotStep.Tap("Consent_Terms_Service"), ShotStep.Tap("Consent_Terms_Privacy"), .. shot.Steps.Skip(1)],
+    };
 }

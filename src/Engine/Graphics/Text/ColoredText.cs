@@ -19,6 +19,8 @@ internal sealed partial record ColoredText(string Text, SKColor[] Colors)
             position += tag.Length;
             if (tag.Groups["rgb"].Success)
                 open.Push(ColorOf(tag));
+            else if (tag.Groups["name"].Success)
+                open.Push(Named[tag.Groups["name"].Value.ToLowerInvariant()]);
             else if (open.Count > 1)
                 open.Pop();
         }
@@ -33,9 +35,23 @@ internal sealed partial record ColoredText(string Text, SKColor[] Colors)
         }
     }
 
+    /// <summary>The colours that a tag may also give by name, as the usual rich-text markup does.</summary>
+    private static readonly Dictionary<string, SKColor> Named = new()
+    {
+        ["red"] = SKColors.Red,
+        ["orange"] = SKColors.Orange,
+        ["yellow"] = SKColors.Yellow,
+        ["green"] = SKColors.Green,
+        ["blue"] = SKColors.Blue,
+        ["purple"] = SKColors.Purple,
+        ["white"] = SKColors.White,
+        ["black"] = SKColors.Black,
+    };
+
     private static SKColor ColorOf(Match tag) => SKColor.Parse(tag.Groups["rgb"].Value)
         .WithAlpha(tag.Groups["alpha"].Success ? Convert.ToByte(tag.Groups["alpha"].Value, 16) : byte.MaxValue);
 
-    [GeneratedRegex("<color=#(?<rgb>[0-9a-f]{6})(?<alpha>[0-9a-f]{2})?>|</color>", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("<color=#(?<rgb>[0-9a-f]{6})(?<alpha>[0-9a-f]{2})?>|<color=(?<quote>'?)(?<name>red|orange|yellow|green|blue|purple|white|black)\\k<quote>>|</color>",
+        RegexOptions.IgnoreCase)]
     private static partial Regex Tag();
 }

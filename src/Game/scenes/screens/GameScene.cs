@@ -42,6 +42,8 @@ public static class GameScene
             particlePrefabs = EffectTemplates.Named,
             m_blockColor = Palette.BlockColors,
             m_spriteStars = [Sprites.Get("star_grey"), Sprites.Get("star_gold")],
+            m_banners = [.. PopupTemplates.PromoBanners.Select(Sprites.Get).OfType<Sprite>()],
+            m_bannerUrlAND = PopupTemplates.PromoLinks,
         };
 
         yield return new SceneObject(nameof(ObjectManager)).With(controller);

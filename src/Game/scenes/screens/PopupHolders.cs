@@ -17,6 +17,12 @@ public static class PopupHolders
         popups.m_popupSuffling = Holder(root, PopupTemplates.Shuffling);
         popups.m_popupTutorial = Holder(root, PopupTemplates.Tutorial);
         popups.m_popupGet3Move = Holder(root, PopupTemplates.Get3Move);
+        popups.m_popupSetting = Holder(root, PopupTemplates.Setting);
+        popups.m_popupQuenlowGame = Holder(root, PopupTemplates.MoreGames);
+        popups.m_popupSupporters = Holder(root, PopupTemplates.Supporters);
+        popups.m_popupWithdrawConsent = Holder(root, PopupTemplates.WithdrawConsent);
+        popups.m_popupStipulation = Holder(root, PopupTemplates.Stipulation);
+        popups.m_popupStipulationEU = Holder(root, PopupTemplates.StipulationEU);
 
         // Last, so that they open over any other popup.
         popups.m_popupSettingInGame = Holder(root, ScreenPopups.SettingInGame);

@@ -51,7 +51,7 @@ public static class ScreenPopups
     }
 
     /// <summary>A switch whose tick shows that the thing is on; the toggle itself is on when it is off.</summary>
-    private static Box Switch(string term, Action<bool> changed, out Toggle? toggle, out Image? onPicture)
+    internal static Box Switch(string term, Action<bool> changed, out Toggle? toggle, out Image? onPicture)
     {
         var tick = Kit.Check(60).At(4, 4);
         onPicture = tick.Get<Image>();
