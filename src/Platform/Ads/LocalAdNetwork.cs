@@ -94,6 +94,9 @@ public sealed class LocalAdNetwork(TimeProvider time) : IAdMediation, INativeAds
 
     public bool IsInitialised { get; private set; }
 
+    /// <summary>What went with the last request of a native ad.</summary>
+    public IReadOnlyDictionary<string, string> LastNativeExtras { get; private set; } = new Dictionary<string, string>();
+
     /// <summary>The full-screen ad on show.</summary>
     public AdPlacard? Showing { get; private set; }
 
@@ -167,7 +170,9 @@ public sealed class LocalAdNetwork(TimeProvider time) : IAdMediation, INativeAds
 
     public void Initialise(Action done) => Later(done);
 
-    public void Load(string unit, IReadOnlyDictionary<string, string> extras, Action<NativeAd> loaded, Action<string> failed) =>
+    public void Load(string unit, IReadOnlyDictionary<string, string> extras, Action<NativeAd> loaded, Action<string> failed)
+    {
+        LastNativeExtras = extras;
         Answer(Natives, () =>
         {
             if (MakeNative() is { } ad)
@@ -175,6 +180,7 @@ public sealed class LocalAdNetwork(TimeProvider time) : IAdMediation, INativeAds
             else
                 failed("No ad to show.");
         }, code => failed(code == OfflineError ? "The device is offline." : "No ad to show."));
+    }
 
     public void Destroy(NativeAd ad) => ad.IsDestroyed = true;
 

@@ -212,6 +212,24 @@ public class AdsManagerTests
     }
 
     [Theory]
+    [InlineData("DE", null, false)]
+    [InlineData("DE", 1, true)]
+    [InlineData("US", null, true)]
+    [InlineData("US", 0, false)]
+    public void TheAdServicesAreToldTheStoredConsent(string country, int? stored, bool hasConsent)
+    {
+        using var ads = new AdWorld(network: _ =>
+        {
+            Services.Device = new VirtualDevice { Country = country };
+            if (stored is { } answer)
+                Preferences.SetInt("StipulationAllowedEU", answer);
+        });
+
+        Assert.Equal(hasConsent, ads.Network.HasConsent);
+        Assert.Equal(hasConsent ? "0" : "1", ads.Network.LastNativeExtras["npa"]);
+    }
+
+    [Theory]
     [InlineData(1, "StrictRetentionDay1")]
     [InlineData(2, "StrictRetentionDay2")]
     [InlineData(3, "StrictRetentionDay3")]
