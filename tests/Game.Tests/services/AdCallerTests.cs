@@ -130,13 +130,13 @@ public sealed class AdCallerTests : IDisposable
         game.WaitForRest();
         game.Board.ShowPopupComplete();
         game.Host.Run(SprungIn);
-        var holder = new SceneObject("PopupGetFreeCoin").SwitchedOff();
-        Popups.m_popupGetFreeCoin = holder;
+        var coins = Static.Instance.s_coinCount;
         game.Press(PuzzleManager.Instance.m_canvasGame.m_popupComplete!, "play");
         game.Host.Run(watched);
         CloseAd();
 
-        Assert.Equal(isPaid, holder.IsOn);
+        // With no free-coin popup in the game yet, the coins are credited at once.
+        Assert.Equal(isPaid ? ConfigManager.Instance.RESULT_VIDEO_REWARD : 0, Static.Instance.s_coinCount - coins);
         Assert.Equal(!isPaid, Result!.m_buttonFreeCoin!.IsOn);
     }
 

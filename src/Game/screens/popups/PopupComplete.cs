@@ -155,14 +155,8 @@ public sealed class PopupComplete : PopupCommon
     {
         if (!isWatched)
             return;
-        if (PopupController.Instance?.m_popupGetFreeCoin is { } holder)
-        {
-            // The free-coin popup is given its amount here once it exists.
-            holder.SwitchOn(true);
-            if (holder.Children.Count > 0)
-                ObjectManager.Instance?.AnalyticsLogEvent("ShowVideoAds_InGame", "Done", RewardLabel, 0);
-        }
-
+        if (FreeCoins.Give(ConfigManager.Instance.RESULT_VIDEO_REWARD))
+            ObjectManager.Instance?.AnalyticsLogEvent("ShowVideoAds_InGame", "Done", RewardLabel, 0);
         m_buttonFreeCoin?.SwitchOn(false);
     }
 
