@@ -13,6 +13,7 @@ public static class MixtureCommand
 {
     private const int LevelNumber = 7;
     private const int MostListed = 100;
+    private const int ExampleSeeds = 10;
     private static readonly TimeSpan Stall = TimeSpan.FromMinutes(4);
 
     private static readonly JsonSerializerOptions Readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -147,7 +148,12 @@ public static class MixtureCommand
             faults = faults.Count,
             playsPerSecond = Math.Round(reports.Count / watch.Elapsed.TotalSeconds, 1),
             outcomes = reports.CountBy(report => report.Outcome).ToDictionary(),
-            kinds = faults.CountBy(fault => KindOf(fault.Fault!)).OrderByDescending(kind => kind.Value).ToDictionary(),
+            kinds = faults.GroupBy(fault => KindOf(fault.Fault!)).OrderByDescending(kind => kind.Count()).Select(kind => new
+            {
+                kind = kind.Key,
+                count = kind.Count(),
+                seeds = kind.Take(ExampleSeeds).Select(fault => fault.Seed),
+            }),
             faultList = faults.Take(MostListed).Select(fault => new { seed = fault.Seed, fault = fault.Fault, repeat = Repeat(fault.Seed) }),
         }, Readable));
         return faults.Count == 0 ? 0 : 1;
