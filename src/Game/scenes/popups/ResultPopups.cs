@@ -14,6 +14,10 @@ public static partial class PopupTemplates
     private const float DropScale = 2.6f;
     private const float BarWidth = 360;
 
+    // Up far enough that the row of Shop and Replay under the panel clears the play screen's boosters.
+    private const float PanelRise = 60;
+    private const float ShopRowGap = 22;
+
     private static readonly int[] s_starCoins = [2, 3, 5];
 
     public static Template Complete { get; } = new("PopupComplete", () =>
@@ -56,10 +60,10 @@ public static partial class PopupTemplates
         var level = Kit.Text("", Kit.TitleStyle).As<Label>(out popup.m_textLevel);
         var root = Kit.Popup(level, popup.BackToLevel, stars, scoreRow, GiftBoxRow(popup, panel), onward)
             .Behind(Kit.Rays(1500, 0.22f), Kit.Peeking("plum_happy"))
-            .With(Kit.Row(40,
-                    Kit.Button("Popup_Shop", Hue.Gold, popup.OnShowShop, 260, 100),
-                    Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 260, 100))
-                .At(Anchor.Bottom, 0, 110));
+            .Raised(PanelRise)
+            .Under(ShopRowGap, Kit.Row(40,
+                Kit.Button("Popup_Shop", Hue.Gold, popup.OnShowShop, 260, 96),
+                Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 260, 96)));
         return root.With(popup).BackKey(popup);
     });
 
