@@ -6,6 +6,9 @@ public static partial class PopupTemplates
     private const float SideStar = 140;
     private const float MiddleStar = 176;
     private const float MiddleStarRise = 26;
+
+    // The side stars lean out from the middle one.
+    private const float SideStarTilt = 12;
     private const float FirstLanding = 0.4f;
     private const float LandingGap = 0.35f;
     private const float LandingSeconds = 0.3f;
@@ -32,9 +35,9 @@ public static partial class PopupTemplates
         popup.m_completeStar = panel;
 
         var stars = Kit.Row(10,
-                ResultStar(SideStar, 0, out var gold1, out var coin1),
-                ResultStar(MiddleStar, MiddleStarRise, out var gold2, out var coin2),
-                ResultStar(SideStar, 0, out var gold3, out var coin3))
+                ResultStar(SideStar, 0, SideStarTilt, out var gold1, out var coin1),
+                ResultStar(MiddleStar, MiddleStarRise, 0, out var gold2, out var coin2),
+                ResultStar(SideStar, 0, -SideStarTilt, out var gold3, out var coin3))
             .With(panel);
         (panel.m_imageCoin1, panel.m_imageCoin2, panel.m_imageCoin3) = (coin1, coin2, coin3);
         popup.m_imageCoins = [coin1, coin2, coin3];
@@ -81,11 +84,11 @@ public static partial class PopupTemplates
     });
 
     /// <summary>A grey star with the gold one that lands on it, and the coins it brings when it is new.</summary>
-    private static Box ResultStar(float size, float rise, out Box gold, out SceneObject coin)
+    private static Box ResultStar(float size, float rise, float tilt, out Box gold, out SceneObject coin)
     {
         var star = new Box("Star").Sized(size, size + 40).With(
-            Kit.Picture("star_grey", size).At(0, rise + 20),
-            Kit.Picture("star_gold", size).At(0, rise + 20).As(out gold),
+            Kit.Picture("star_grey", size).At(0, rise + 20).Turned(tilt),
+            Kit.Picture("star_gold", size).At(0, rise + 20).Turned(tilt).As(out gold),
             Kit.Row(2, Kit.Picture("coin", 36), Kit.Text("", Kit.Outlined(28, Kit.GoldLine), 50).Named("Coins"))
                 .At(Anchor.Bottom, 0, rise - 2).SwitchedOff().As(out coin));
         gold.Get<Image>()!.Color = Color.White.WithAlpha(0);
