@@ -12,6 +12,9 @@ public static class Define
     public static string ServerUrl => Setting();
     public static string LogServer => Setting();
 
+    // The messenger webhook told of every purchase. Its address holds a token, so it ships empty and is never logged.
+    public static string PurchaseWebhook => Setting();
+
     // Links.
     public static string SupportEmail => Setting();
     public static string DownLink => Setting();
