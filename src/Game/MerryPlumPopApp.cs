@@ -11,6 +11,7 @@ public static class MerryPlumPopApp
     public static void Start(IDevice device)
     {
         Services.Device = device;
+        Services.Look = new ServiceScreens();
         VTCipher.RequireXorKey();
         if (Localization.HasLanguage(device.Language))
             Localization.Language = device.Language;

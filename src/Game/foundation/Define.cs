@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace MerryPlumPop;
@@ -18,11 +19,17 @@ public static class Define
     public static string MoreGameUrl => Setting();
     public static string ReviewUrl => Setting();
 
+    /// <summary>The team messenger's incoming webhook for purchase notices. Its path is a token, so it is never logged; empty sends nothing.</summary>
+    public static string PurchaseWebhook => Setting();
+
     // The store, push notifications and game services.
     public static string GooglePubkey => Setting();
     public static string GoogleProjectID => Setting();
     public static string OneSignalID => Setting();
     public static string LEADER_BOARD_LEVEL => Setting();
+
+    /// <summary>The achievement for reaching a level, by that level: "ACHIEVEMENT_LEVEL_10" and the like.</summary>
+    public static string AchievementId(int level) => Settings.Text(nameof(Define), string.Create(CultureInfo.InvariantCulture, $"ACHIEVEMENT_LEVEL_{level}"));
 
     // Ad networks.
     public static string PLACEMENT_ID_LAUNCH => Setting();
