@@ -76,7 +76,7 @@ public static class Covers
         foreach (var (screen, _) in closed)
         {
             Shown.Remove(screen);
-            screen.Destroy();
+            screen.DestroyNow();
         }
 
         if (Shown.Count == 0)
