@@ -13,11 +13,13 @@ internal sealed class ServiceShots : ShotBook
         var map = Shot.Opening("services").Then(IntoTheGame);
 
         var coins = map.Then(Do("buy coins", () => StoreManager.Instance.PerformIAP(StoreProducts.Consumables[2].ProductId, _ => { })))
-            with { Name = "store-sheet" };
+            with
+        { Name = "store-sheet" };
         yield return coins;
         yield return coins.In(Korean, "ko");
         yield return map.Then(Do("buy the end of ads", () => StoreManager.Instance.PerformIAP(Define.IAP_NO_ADS, _ => { })))
-            with { Name = "store-sheet-no-ads" };
+            with
+        { Name = "store-sheet-no-ads" };
 
         var reported = map.Then(Do("win level 50", () =>
         {
@@ -30,10 +32,12 @@ internal sealed class ServiceShots : ShotBook
         yield return leaderboard.In(Korean, "ko");
         yield return reported.Then(Do("open the achievements", () => GameCenterManager.Instance.ShowAchieveMent())) with { Name = "achievements" };
         yield return leaderboard.Then(ShotStep.Tap("Services_SignOut"), Do("open the leaderboard", () => GameCenterManager.Instance.ShowLeaderBoard()))
-            with { Name = "sign-in" };
+            with
+        { Name = "sign-in" };
 
         yield return map.Then(Do("play a level", PlayLevel), Do("open the settings", () => ObjectManager.Instance!.m_canvasGame!.ShowPopupSetting()))
-            with { Name = "settings-in-game" };
+            with
+        { Name = "settings-in-game" };
     }
 
     private static ShotStep IntoTheGame { get; } = new("wait for the game scene", host =>
