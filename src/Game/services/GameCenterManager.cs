@@ -26,9 +26,14 @@ public sealed class GameCenterManager : VTSingleton<GameCenterManager>
         if (Preferences.GetInt(FailKey) != 0)
             return;
 
-        // Lowered by the next regained focus, not here.
+        // A sign-in that covers the game gives the focus back before it answers, and that lowers the guard; one that
+        // answers without covering must lower it too, or the player's next return would not pause the game.
         GameData.Instance.protectedFocusAds = true;
-        Platform.SignIn(isSignedIn => SaveFailure(!isSignedIn));
+        Platform.SignIn(isSignedIn =>
+        {
+            GameData.Instance.protectedFocusAds = false;
+            SaveFailure(!isSignedIn);
+        });
     }
 
     public void ShowLeaderBoard()
@@ -73,6 +78,7 @@ public sealed class GameCenterManager : VTSingleton<GameCenterManager>
     {
         if (!isSignedIn)
         {
+            GameData.Instance.protectedFocusAds = false;
             Log.Info("Failed to authenticate");
             return;
         }
