@@ -13,6 +13,7 @@ public static class MerryPlumPopApp
     public static void Start(IDevice device)
     {
         Services.Device = device;
+        Services.Look = new ServiceScreens();
         VTCipher.RequireXorKey();
         OpenGameServer();
         if (Localization.HasLanguage(device.Language))

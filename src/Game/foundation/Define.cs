@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace MerryPlumPop;
@@ -26,6 +27,9 @@ public static class Define
     public static string GoogleProjectID => Setting();
     public static string OneSignalID => Setting();
     public static string LEADER_BOARD_LEVEL => Setting();
+
+    /// <summary>The achievement for reaching a level, by that level: "ACHIEVEMENT_LEVEL_10" and the like.</summary>
+    public static string AchievementId(int level) => Settings.Text(nameof(Define), string.Create(CultureInfo.InvariantCulture, $"ACHIEVEMENT_LEVEL_{level}"));
 
     // Ad networks.
     public static string PLACEMENT_ID_LAUNCH => Setting();
