@@ -8,6 +8,9 @@ public static class Services
     private static IAnalytics? analytics;
     private static IAnalytics? attribution;
     private static HttpDoor? http;
+    private static IStore? store;
+    private static IGameServices? gameServices;
+    private static INotifications? notifications;
     private static LocalAdNetwork? localAds;
     private static IAdMediation? ads;
     private static INativeAds? nativeAds;
@@ -15,8 +18,12 @@ public static class Services
     static Services() => World.OnReset(() =>
     {
         (device, remoteConfig, analytics, attribution, http) = (null, null, null, null, null);
+        (store, gameServices, notifications, Look) = (null, null, null, null);
         (localAds, ads, nativeAds, AdLook) = (null, null, null, null);
     });
+
+    /// <summary>How the local services draw their screens; the game lends its own.</summary>
+    public static IServiceLook? Look { get; set; }
 
     public static IDevice Device
     {
@@ -43,6 +50,27 @@ public static class Services
     }
 
     public static HttpDoor Http => http ??= new HttpDoor();
+
+    public static IStore Store
+    {
+        get => store ??= new LocalStore(InDataFolder("store-purchases.json"), Path.Combine(Assets.Folder, "store-prices.json"),
+            World.Host.Time, LookOrPlain);
+        set => store = value;
+    }
+
+    public static IGameServices GameServices
+    {
+        get => gameServices ??= new LocalGameServices(InDataFolder("game-services.json"), LookOrPlain);
+        set => gameServices = value;
+    }
+
+    public static INotifications Notifications
+    {
+        get => notifications ??= new LocalNotifications(InDataFolder("notifications.json"), World.Host.Time);
+        set => notifications = value;
+    }
+
+    private static IServiceLook LookOrPlain => Look ?? new PlainLook();
 
     /// <summary>The ads of this machine, which stand in for both ad services until others are set.</summary>
     public static LocalAdNetwork LocalAds => localAds ??= new LocalAdNetwork(World.Host.Time);

@@ -8,10 +8,9 @@ internal static class ScenePainter
     private static readonly List<Entry> Entries = [];
 
     /// <param name="only">The one camera to paint what it sees, or null for both.</param>
-    /// <param name="root">What is painted, with all below it.</param>
-    public static void Paint(Painter painter, Camera? only, SceneObject root)
+    public static void Paint(Painter painter, Camera? only)
     {
-        Gather(root, root.Parent?.LocalToWorld ?? Matrix3x2.Identity, root.Parent?.Layer ?? Layer.Board);
+        Gather(World.Root, Matrix3x2.Identity, Layer.Board);
         if (only != null)
             Entries.RemoveAll(entry => Camera.Of(entry.Layer) != only);
         var entries = CollectionsMarshal.AsSpan(Entries);

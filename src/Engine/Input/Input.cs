@@ -62,7 +62,7 @@ public static class Input
         LetGo()?.Cancel();
         if (Interface?.Press(point) == true)
             holder = Interface;
-        else if (World.Covering == null && Gestures.Board.Press(point))
+        else if (Gestures.Board.Press(point))
             holder = Gestures.Board;
     });
 

@@ -38,8 +38,6 @@ public sealed class PointerRouter : IPointerLayer
         var (top, topOrder) = (default(Box), int.MinValue);
         foreach (var canvas in canvases)
         {
-            if (World.Covering is { } cover && !canvas.Owner.IsWithin(cover))
-                continue;
             if (canvas.Order >= topOrder && Pick(canvas.Owner, world) is { } box)
                 (top, topOrder) = (box, canvas.Order);
         }

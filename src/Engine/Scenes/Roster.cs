@@ -12,8 +12,8 @@ internal sealed class Roster(Action<Component> step)
             members.Add(component);
     }
 
-    /// <param name="only">Those that take the step; the others wait, still listed.</param>
-    public void Step(Func<Component, bool>? only = null)
+    /// <param name="takes">Whether a running member takes its step in this frame; one that does not stays listed.</param>
+    public void Step(Func<Component, bool>? takes = null)
     {
         var kept = 0;
         for (var i = 0; i < members.Count; i++)
@@ -22,7 +22,7 @@ internal sealed class Roster(Action<Component> step)
             if (member.IsRunning)
             {
                 members[kept++] = member;
-                if (only == null || only(member))
+                if (takes == null || takes(member))
                     member.Take(step);
             }
             else

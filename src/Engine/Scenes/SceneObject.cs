@@ -153,18 +153,6 @@ public class SceneObject(string name = "") : IMortal
 
     public override string ToString() => Name;
 
-    /// <summary>This object or one of its ancestors is <paramref name="ancestor"/>.</summary>
-    public bool IsWithin(SceneObject ancestor)
-    {
-        for (var item = this; item != null; item = item.Parent)
-        {
-            if (item == ancestor)
-                return true;
-        }
-
-        return false;
-    }
-
     internal static SceneObject NewRoot() => new("Root") { IsShown = true };
 
     private void RefreshShown()

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace MerryPlumPop.Engine;
 
 /// <summary>The one world of the process. A host opens it, calls <see cref="Update"/>, <see cref="Paint"/> and <see cref="EndFrame"/>, and closes it.</summary>
-public static partial class World
+public static class World
 {
     internal static readonly Queue<Component> Newcomers = new();
     internal static readonly Roster FrameSteps = new(static c => c.Frame());
@@ -14,6 +14,7 @@ public static partial class World
     private static readonly List<Action> Resets = [];
     private static MainThread mainThread = new();
     private static Host? host;
+    private static bool windowHasFocus = true;
 
     /// <summary>Raised after the components' own steps, when the game is paused or quits: the moment to write things out.</summary>
     public static event Action? Suspending;
@@ -30,7 +31,7 @@ public static partial class World
     public static void Open(Host newHost, int seed)
     {
         host = newHost;
-        (Root, mainThread, IsQuitting, Suspending, covering) = (SceneObject.NewRoot(), new MainThread(), false, null, null);
+        (Root, mainThread, IsQuitting, Suspending, windowHasFocus) = (SceneObject.NewRoot(), new MainThread(), false, null, true);
         Newcomers.Clear();
         Doomed.Clear();
         FrameSteps.Clear();
@@ -55,26 +56,27 @@ public static partial class World
     /// <summary>A frame up to the drawing. Tasks awaited from it resume in a later frame, on this thread.</summary>
     public static void Update(float seconds)
     {
-        if (covering != null)
-        {
-            UpdateCovered(seconds);
-            return;
-        }
-
         var outer = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(mainThread);
+        Covers.TakeAwayClosed();
         Clock.Advance(seconds);
-        mainThread.RunQueued();
-        Log.Guard(Scenes.Step);
+
+        // Under a cover the game waits, and so do the answers that its tasks and requests bring.
+        if (!Covers.IsCovering)
+        {
+            mainThread.RunQueued();
+            Log.Guard(Scenes.Step);
+        }
+
         RunFirstFrames();
         Input.Step();
-        FrameSteps.Step();
+        FrameSteps.Step(Covers.Holds);
         Routine.StepAll();
         Tween.StepAll();
 
         // What this frame has made must be set up before it is drawn.
         RunFirstFrames();
-        Animated.Step();
+        Animated.Step(Covers.Holds);
         while (Doomed.TryDequeue(out var item))
             item.DestroyNow();
         LaidOut.Step();
@@ -82,19 +84,17 @@ public static partial class World
     }
 
     /// <param name="only">The one camera to paint what it sees, or null for both.</param>
-    public static void Paint(Painter painter, Camera? only = null) =>
-        Log.Guard(() => ScenePainter.Paint(painter, only, covering ?? Root));
+    public static void Paint(Painter painter, Camera? only = null) => Log.Guard(() => ScenePainter.Paint(painter, only));
 
-    public static void EndFrame()
-    {
-        if (covering == null)
-            Routine.EndFrame();
-    }
+    public static void EndFrame() => Routine.EndFrame();
 
-    /// <summary>The window's focus. While a cover is up the game has lost it already, and hears of it when the cover goes.</summary>
+    /// <summary>The window's focus. The game hears of it only while no cover has taken the focus from it.</summary>
     public static void SetFocus(bool hasFocus)
     {
-        if (covering == null)
+        if (windowHasFocus == hasFocus)
+            return;
+        windowHasFocus = hasFocus;
+        if (!Covers.IsCovering)
             TellFocus(hasFocus);
     }
 
@@ -117,19 +117,16 @@ public static partial class World
 
     internal static void DestroyLater(SceneObject item) => Doomed.Enqueue(item);
 
-    private static void RunFirstFrames(Func<Component, bool>? only = null)
+    internal static void CoverGame()
     {
-        var waiting = new List<Component>();
-        while (Newcomers.TryDequeue(out var component))
-        {
-            if (only != null && !only(component))
-                waiting.Add(component);
-            else if (component.IsRunning)
-                component.FirstFrame();
-        }
+        if (windowHasFocus)
+            TellFocus(false);
+    }
 
-        foreach (var component in waiting)
-            Newcomers.Enqueue(component);
+    internal static void UncoverGame()
+    {
+        if (windowHasFocus)
+            TellFocus(true);
     }
 
     private static void TellFocus(bool hasFocus)
@@ -137,6 +134,20 @@ public static partial class World
         if (!hasFocus)
             Input.CancelPointer();
         Tell(c => c.Focus(hasFocus));
+    }
+
+    /// <summary>Under a cover, the game's newcomers wait for their first frame until it goes.</summary>
+    private static void RunFirstFrames()
+    {
+        for (var due = Newcomers.Count; due > 0 && Newcomers.TryDequeue(out var component); due--)
+        {
+            if (!component.IsRunning)
+                continue;
+            if (Covers.Holds(component))
+                component.FirstFrame();
+            else
+                Newcomers.Enqueue(component);
+        }
     }
 
     private static void Tell(Action<Component> news)

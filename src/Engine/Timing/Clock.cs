@@ -15,9 +15,9 @@ public static class Clock
 
     public static float UnscaledDelta { get; private set; }
 
-    public static double Now { get; private set; }
+    public static double Now { get; internal set; }
 
-    public static double UnscaledNow { get; private set; }
+    public static double UnscaledNow { get; internal set; }
 
     public static long Frame { get; private set; }
 
@@ -30,15 +30,6 @@ public static class Clock
         Delta = UnscaledDelta * Scale;
         UnscaledNow += UnscaledDelta;
         Now += Delta;
-        Frame++;
-    }
-
-    /// <summary>A frame in which only what runs unscaled moves on, and game time stands still.</summary>
-    internal static void AdvanceUnscaled(float seconds)
-    {
-        UnscaledDelta = MathF.Min(seconds, LongestFrame);
-        Delta = 0;
-        UnscaledNow += UnscaledDelta;
         Frame++;
     }
 

@@ -125,6 +125,11 @@ public sealed class PopupSetting : PopupCommon
 
     public void OnShowSupporters() => PopupController.Instance?.m_popupSupporters.SwitchOn(true);
 
+    public void OnShowLeaderboard() => GameCenterManager.Instance.ShowLeaderBoard();
+
+    /// <summary>The achievements button of the settings.</summary>
+    public void OnShowAchievement() => GameCenterManager.Instance.ShowAchieveMent();
+
     private static void StopPlay()
     {
         Clock.Scale = 1;

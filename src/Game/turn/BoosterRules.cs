@@ -24,7 +24,8 @@ public static class BoosterRules
             case ItemType.Star: AddStar(piece); break;
         }
 
-        if (piece.m_blockType is BlockType.Star or BlockType.BigStar)
+        // A star fires only when it is marked as swapped.
+        if (piece.m_blockType == BlockType.Star || type == ItemType.Star)
             piece.m_isSwap = true;
         piece.m_useItemOnce |= type != ItemType.Hammer;
         piece.m_willBreak = true;

@@ -26,11 +26,12 @@ public partial class PuzzleManager
         }
 
         // The shuffle is never the selection; a shop for any other booster leaves the earlier choice as it was.
+        // Without stock nothing is chosen, even where no shop can open.
         if (type == ItemType.Shuffle)
             m_selectedItem = ItemType.None;
-        if (ShopOf(type) is { } shop && StockOf(type) < 1)
+        if (IsStocked(type) && StockOf(type) < 1)
         {
-            shop.SwitchOn(true);
+            ShopOf(type)?.SwitchOn(true);
         }
         else if (type == ItemType.Shuffle)
         {
@@ -67,6 +68,8 @@ public partial class PuzzleManager
         ItemType.Star => m_canvasGame.m_blendItem3,
         _ => null,
     };
+
+    private static bool IsStocked(ItemType type) => type is ItemType.Hammer or ItemType.Line or ItemType.Star or ItemType.Shuffle;
 
     private static int StockOf(ItemType type) => type switch
     {

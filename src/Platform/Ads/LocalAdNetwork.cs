@@ -28,8 +28,8 @@ public sealed class LocalAdNetwork(TimeProvider time) : IAdMediation, INativeAds
     public const int NotReadyError = -24;
     public const int DisplayError = -23;
 
-    /// <summary>Over every canvas of the game.</summary>
-    public const int BannerOrder = 5000;
+    /// <summary>Over every canvas of the game, and under the full-screen ads.</summary>
+    public const int BannerOrder = Covers.Order - 1;
 
     private readonly HashSet<string> ready = [];
     private readonly HashSet<string> loading = [];
@@ -137,7 +137,7 @@ public sealed class LocalAdNetwork(TimeProvider time) : IAdMediation, INativeAds
     {
         var placard = ShowFullScreen(unit, AdFormat.Rewarded, RewardSeconds,
             code => RewardedDisplayFailed?.Invoke(unit, code), () => RewardedHidden?.Invoke(unit), () => RewardedClicked?.Invoke(unit));
-        placard?.Watched += () => World.Post(() => RewardReceived?.Invoke(unit, RewardLabel, 1));
+        placard?.Watched += () => RewardReceived?.Invoke(unit, RewardLabel, 1);
     }
 
     public void CreateBanner(string unit, BannerPlace place)
@@ -223,25 +223,26 @@ public sealed class LocalAdNetwork(TimeProvider time) : IAdMediation, INativeAds
 
     private AdPlacard? ShowFullScreen(string unit, AdFormat format, float seconds, Action<int> failed, Action hidden, Action clicked)
     {
-        if (!ready.Remove(unit) || FailsToDisplay || World.Covering != null || Services.AdLook is not { } look)
+        if (!ready.Remove(unit) || FailsToDisplay || Covers.IsCovering || Services.AdLook is not { } look)
         {
-            var code = FailsToDisplay || World.Covering != null ? DisplayError : NotReadyError;
+            var code = FailsToDisplay || Covers.IsCovering ? DisplayError : NotReadyError;
             World.Post(() => failed(code));
             return null;
         }
 
+        SceneObject? screen = null;
         var placard = new AdPlacard(format, NextCreative(look), seconds, closed: _ =>
         {
             Showing = null;
-            World.Uncover();
-            World.Post(hidden);
+            Covers.Close(screen!, hidden);
         }, clicked: shown =>
         {
             World.Post(clicked);
             Follow(shown.Creative);
         });
         Showing = placard;
-        World.Cover(look.FullScreen(placard).With(new PlacardClock(this, placard)));
+        screen = look.FullScreen(placard).With(new PlacardClock(this, placard));
+        Covers.Show(screen);
         World.Post(() => RevenuePaid?.Invoke(new AdRevenue(unit, format, Network, 0)));
         return placard;
     }

@@ -15,7 +15,7 @@ public sealed class AdCallerTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static string? Covering => World.Covering?.Name;
+    private static string? Covering => Covers.Top?.Name;
 
     private static PopupComplete? Result => PopupController.PopupOf<PopupComplete>(PuzzleManager.Instance.m_canvasGame.m_popupComplete);
 
@@ -160,6 +160,26 @@ public sealed class AdCallerTests : IDisposable
         var specials = game.Pieces().Count(piece => piece.m_blockType == game.Scene.m_randomItemType);
         Assert.Equal(isGiven ? 1 : 0, specials);
         Assert.Equal(!isGiven, offer.IsOn);
+
+        // The video took the focus on purpose, so its return is no pause.
+        Assert.False(Popups.m_popupSettingInGame.IsOn);
+        Assert.True(game.IsPlayOpen());
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void ComingBackToPlayAfterTenSecondsAwayPausesItAndShowsAnInterstitial(int secondsAway, bool isShown)
+    {
+        StartToGoals();
+        game.WaitForRest();
+        var now = Clock.UtcNow;
+        World.SetFocus(false);
+        game.Host.SetTimeOfDay(now.AddSeconds(secondsAway));
+        World.SetFocus(true);
+
+        Assert.True(Popups.m_popupSettingInGame.IsOn);
+        Assert.Equal(isShown ? "AdInterstitial" : null, Covering);
     }
 
     private void StartToGoals()
@@ -174,7 +194,7 @@ public sealed class AdCallerTests : IDisposable
     private void CloseAd()
     {
         game.Host.Run(SprungIn);
-        game.Host.Click(World.Covering!.GetAll<Button>().First(button => button.Owner.Name == Kit.CloseButton).Owner);
+        game.Host.Click(Covers.Top!.GetAll<Button>().First(button => button.Owner.Name == Kit.CloseButton).Owner);
         game.Host.Step();
     }
 }

@@ -37,7 +37,7 @@ internal sealed class AdWorld : IDisposable
 
     public static ConfigManager Config => ConfigManager.Instance;
 
-    public bool IsCovered => World.Covering != null;
+    public bool IsCovered => Covers.IsCovering;
 
     public Action<bool> Answer(string name) => isOk => Said.Add($"{name} {isOk}");
 
@@ -56,7 +56,7 @@ internal sealed class AdWorld : IDisposable
     public void Close()
     {
         Host.Run(0.4f);
-        Host.Click(World.Covering!.GetAll<Button>().First(button => button.Owner.Name == Kit.CloseButton).Owner);
+        Host.Click(Covers.Top!.GetAll<Button>().First(button => button.Owner.Name == Kit.CloseButton).Owner);
     }
 
     public void Dispose() => Host.Dispose();

@@ -275,7 +275,7 @@ public class AdsManagerTests
         using var ads = new AdWorld();
         ads.Ads.ShowInterstitialAds(Placement.Back);
         ads.Host.Step();
-        ads.Host.Click(World.Covering!.GetAll<Button>().First(button => button.Owner.Name != Kit.CloseButton).Owner);
+        ads.Host.Click(Covers.Top!.GetAll<Button>().First(button => button.Owner.Name != Kit.CloseButton).Owner);
         ads.Close();
         ads.Host.Step();
 

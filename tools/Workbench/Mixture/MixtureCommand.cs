@@ -13,6 +13,9 @@ public static class MixtureCommand
 {
     private const int LevelNumber = 7;
     private const int MostListed = 100;
+    private const int ExampleSeeds = 10;
+    private const string HeapLimitVariable = "DOTNET_GCHeapHardLimit";
+    private const string HeapLimit = "0x40000000";
     private static readonly TimeSpan Stall = TimeSpan.FromMinutes(4);
 
     private static readonly JsonSerializerOptions Readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -35,12 +38,26 @@ public static class MixtureCommand
             Plays, Seed, Jobs, ShrinkIt, LevelFile, Show, Film, Out, Share, Skip,
         };
         command.SetAction(arguments =>
-            arguments.GetValue(Share) is { } share ? PlayShare(arguments, share)
+            Environment.GetEnvironmentVariable(HeapLimitVariable) == null ? WithHeapLimit(arguments)
+            : arguments.GetValue(Share) is { } share ? PlayShare(arguments, share)
             : arguments.GetValue(Show) ? ShowLevel(arguments.GetValue(Seed))
             : arguments.GetValue(ShrinkIt) ? ShrinkSeed(arguments)
             : arguments.GetValue(LevelFile) is { } file ? PlayFile(file, arguments.GetValue(Seed), arguments.GetValue(Film))
             : Run(arguments));
         return command;
+    }
+
+    /// <summary>
+    /// Starts the command again in a process of its own with a ceiling on its memory, which its workers inherit. A play
+    /// that runs away with memory then fails where it grows, instead of being killed along with the machine's other work.
+    /// </summary>
+    private static int WithHeapLimit(ParseResult arguments)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(MixtureCommand).Assembly.Location, .. arguments.Tokens.Select(token => token.Value)]);
+        start.Environment[HeapLimitVariable] = HeapLimit;
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+        return process.ExitCode;
     }
 
     /// <summary>One play. A level that the game refuses counts as a fault: the mixture only makes levels that it should accept.</summary>
@@ -147,7 +164,12 @@ public static class MixtureCommand
             faults = faults.Count,
             playsPerSecond = Math.Round(reports.Count / watch.Elapsed.TotalSeconds, 1),
             outcomes = reports.CountBy(report => report.Outcome).ToDictionary(),
-            kinds = faults.CountBy(fault => KindOf(fault.Fault!)).OrderByDescending(kind => kind.Value).ToDictionary(),
+            kinds = faults.GroupBy(fault => KindOf(fault.Fault!)).OrderByDescending(kind => kind.Count()).Select(kind => new
+            {
+                kind = kind.Key,
+                count = kind.Count(),
+                seeds = kind.Take(ExampleSeeds).Select(fault => fault.Seed),
+            }),
             faultList = faults.Take(MostListed).Select(fault => new { seed = fault.Seed, fault = fault.Fault, repeat = Repeat(fault.Seed) }),
         }, Readable));
         return faults.Count == 0 ? 0 : 1;

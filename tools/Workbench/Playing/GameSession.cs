@@ -19,13 +19,15 @@ public sealed class GameSession : IDisposable
     private const float LongestWait = 180;
 
     /// <param name="seed">The same seed and input give the same run.</param>
+    /// <param name="dataFolder">A folder that outlives the session, for a game started again on what it left.</param>
+    /// <param name="arrange">Runs in the new world before the game starts, to set up its services.</param>
     /// <param name="showsAds">Whether the ad network has ads; without, it never answers, and nothing covers the board.</param>
-    public GameSession(int seed = 1, bool showsAds = false)
+    public GameSession(int seed = 1, string? dataFolder = null, Action? arrange = null, bool showsAds = false)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, dataFolder);
         if (!showsAds)
             Services.LocalAds.StallAll();
-
+        arrange?.Invoke();
         MerryPlumPopApp.Start(new VirtualDevice());
         WaitFor(() => Scenes.Current == "SceneGame", "The game scene did not load.");
         Host.Step();

@@ -12,7 +12,6 @@ public sealed class AdPlacards : IAdLook
     public const float StripHeight = 90;
 
     private const float PictureSize = 300;
-    private const int CoverOrder = int.MaxValue;
 
     public IReadOnlyList<AdCreative> Creatives { get; } =
     [
@@ -34,7 +33,7 @@ public sealed class AdPlacards : IAdLook
         Box[] content = ad.Format == AdFormat.Rewarded
             ? [Kit.Picture(creative.Picture, PictureSize), Kit.Body(creative.Body), Countdown(ad), Action(creative, ad)]
             : [Kit.Picture(creative.Picture, PictureSize), Kit.Body(creative.Body), Action(creative, ad)];
-        return Canvas.Screen(ad.Format == AdFormat.Rewarded ? "AdRewarded" : "AdInterstitial", CoverOrder).With(
+        return Canvas.Screen(ad.Format == AdFormat.Rewarded ? "AdRewarded" : "AdInterstitial", Covers.Order).With(
             Kit.Backdrop("backdrop_map"),
             Kit.Popup(creative.Headline, ad.Close, content).Behind(Kit.Rays(1100, 0.2f)),
             Mark().At(Anchor.TopLeft, 90, -50));

@@ -13,7 +13,13 @@ public static class BoardScene
     private const int MidLayerOrder = 25;
     private const int PieceOrder = 10;
     private const int OverlayOrder = 20;
+
+    // Over the piece and its blink, under an overlay such as ice that lies on the piece.
+    private const int BeltArrowOrder = 15;
     private const int GiftOrder = 210;
+
+    // Over the pips of a die, which its piece draws at 99.
+    private const int DiceEmblemOrder = 100;
 
     // The three-moves gift flies over the game screen and under its popups.
     private const int MoveGiftOrder = 90;
@@ -37,7 +43,7 @@ public static class BoardScene
             m_prefabBlock = new Template("Block", Piece),
             m_prefabTile = new Template("Tile", Cell),
             m_baseTileObsObjc = Picture("Base layer", BaseLayerOrder),
-            m_tileObsObjc = Picture("Tile layer", TileLayerOrder),
+            m_tileObsObjc = new Template("Tile layer", FloorPicture),
             m_midTileObsObjc = Picture("Mid layer", MidLayerOrder),
             m_blockObsObjc = new Template("Overlay", () =>
                 new SceneObject().With(new SpriteView(null, OverlayOrder)).With(Part("Top", OverlayOrder + 1).Owner)),
@@ -126,10 +132,15 @@ public static class BoardScene
             m_prefabMakeStarParticle = "Par_MakeStar",
         };
         piece.m_blend.Blend = piece.m_topBlend.Blend = Blend.Additive;
+        var emblem = Part("Emblem", DiceEmblemOrder);
+        var dieColor = new TakenColor(emblem, "dice_emblem_{0}",
+            () => piece.m_obstacle is { m_isInit: true, m_isColorBlock: true } die ? die.m_blockIndex : BlockObject.NoColor,
+            () => piece.m_pattern is { Enabled: true, IsRunning: true } pips ? pips.Color.A : null);
 
         return new SceneObject { Tag = "Block" }
-            .With(new SpriteView(null, PieceOrder), new Collider(new Vector2(CellSize)), new Animator { Enabled = false }, piece)
-            .With(piece.m_pattern.Owner, piece.m_top.Owner, piece.m_blend.Owner.SwitchedOff(), piece.m_topBlend.Owner.SwitchedOff());
+            .With(new SpriteView(null, PieceOrder), new Collider(new Vector2(CellSize)), new Animator { Enabled = false }, piece, dieColor)
+            .With(piece.m_pattern.Owner, piece.m_top.Owner, piece.m_blend.Owner.SwitchedOff(), piece.m_topBlend.Owner.SwitchedOff(),
+                emblem.Owner);
     }
 
     private static SceneObject Cell()
@@ -142,6 +153,13 @@ public static class BoardScene
             m_spriteDriection = [Sprites.Get("tile_start"), Sprites.Get("tile_end"), Sprites.Get("tile_arrow")],
         };
         return new SceneObject { Tag = "Tile" }.With(tile.m_floor, tile.m_collider, tile).With(tile.m_direction);
+    }
+
+    private static SceneObject FloorPicture()
+    {
+        var arrow = Part("Belt arrow", BeltArrowOrder);
+        arrow.Sprite = Sprites.Get("belt_arrow");
+        return Part("Tile layer", TileLayerOrder).Owner.With(new BeltArrow(arrow.Owner)).With(arrow.Owner.SwitchedOff());
     }
 
     private static Template Picture(string name, int order) => new(name, () => Part(name, order).Owner);

@@ -121,7 +121,8 @@ public static partial class Catalogues
         Cover(ObstacleIds.PaintedCrate, 1, $"painted_crate_{color}", "goal_painted_crate").Fixed()
             .Breaks("hit_wood", Wreckage.PaintedWood(color));
 
-    private static BlockObstacle Potion() => Cover(423, PotionDoses, "potion", "goal_potion").Fixed()
+    // Its gauge fills only with the colour that first hits it, so the stand tells the doses left whatever hits it.
+    private static BlockObstacle Potion() => Cover(423, PotionDoses, icon: "goal_potion").Layered("potion").Fixed()
         .Big(ObstacleParts.PotionGauge)
         .Breaks("hit_potion", Wreckage.Potion);
 

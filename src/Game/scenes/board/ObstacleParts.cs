@@ -56,9 +56,12 @@ internal static class ObstacleParts
     public static Template PotionGauge => new(nameof(PotionGauge), () =>
     {
         var brew = new Image(Sprites.Get("potion_fill")) { FillMethod = FillMethod.Vertical, Fill = 0, CatchesPointer = false };
-        return new SceneObject().With(new BigBoxObjects { m_isBigBomb = true, m_inBigBomb = brew }).With(
+        var potion = new BigBoxObjects { m_isBigBomb = true, m_inBigBomb = brew };
+        var emblem = new SpriteView(null, Order + 1);
+        return new SceneObject().With(potion, new TakenColor(emblem, "potion_emblem_{0}", () => potion.m_index, () => 1)).With(
             Canvas.InWorld("Gauge", Order).With(new Box("Brew").At(0, -14).Sized(102, 102).With(brew)),
-            Part("potion_glass", 0, 0));
+            Part("potion_glass", 0, 0),
+            new SceneObject("Emblem") { LocalPosition = Pixels(0, -14) }.With(emblem));
     });
 
     /// <summary>A row of books in the mixed shelf's colours. A one-colour shelf repaints them.</summary>

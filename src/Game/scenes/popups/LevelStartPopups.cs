@@ -7,7 +7,7 @@ public static partial class PopupTemplates
     private const float BannerHeight = 300;
     private const float BannerStartY = 1100;
     private const float VideoPanelY = -250;
-    private const float TutorialPageHeight = 560;
+    private const float TutorialPageHeight = 390;
 
     /// <summary>The goal banner, which drops in from above, and the video panel, which slides in from the right.</summary>
     public static Template MissionGoal { get; } = new("PopupMissionGoal", () =>
@@ -17,7 +17,7 @@ public static partial class PopupTemplates
             Kit.Peeking("plum_happy").At(Anchor.Top, 0, 124),
             Kit.Panel(BannerWidth, BannerHeight).With(
                 Kit.Ribbon(Kit.Term("Popup_Goals", Kit.TitleStyle)).At(Anchor.Top, 0, -14),
-                Kit.Shelf(Kit.ContentWidth, PopupParts.GoalSize + 50, 28).At(0, -30).As(out popup.m_missionParent)));
+                PopupParts.GoalRow(Kit.ContentWidth, 28).At(0, -30).As(out popup.m_missionParent)));
         var panel = Kit.Card(560, 140).At(PopupMissionGoal.PanelGoneX, VideoPanelY).With(
             Kit.Row(18,
                 Kit.Picture("plum_think", 110),
@@ -41,12 +41,16 @@ public static partial class PopupTemplates
             .With(popup).BackKey(popup, "Popup_Get3Move_Take");
     });
 
-    /// <summary>The tutorial's page goes in the area above the button.</summary>
+    /// <summary>
+    /// The tutorial's page goes in the area above the button. A page is placed a little above the middle of what receives
+    /// it, so the receiver stands that much lower than the area.
+    /// </summary>
     public static Template Tutorial { get; } = new("PopupTutorial", () =>
     {
         var popup = new PopupTutorial().Sounding("popup_open");
+        var receiver = new Box("Receiver").Stretched().At(0, -PopupTutorial.PageOffset.Y).As(out popup.m_popup);
         return Kit.Popup("Popup_Tutorial_Title", popup.OnClose,
-                new Box("Page").Sized(Kit.ContentWidth, TutorialPageHeight).As(out popup.m_popup),
+                new Box("Page").Sized(Kit.ContentWidth, TutorialPageHeight).With(receiver),
                 Kit.Button("Popup_GotIt", Hue.Green, popup.OnClose))
             .With(popup).BackKey(popup);
     });

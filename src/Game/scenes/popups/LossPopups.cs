@@ -32,12 +32,12 @@ public static partial class PopupTemplates
                 Kit.Picture("plum_sad", 190),
                 Kit.Body("Popup_Failed_Body", 1),
                 Kit.Well(Kit.ContentWidth, PopupParts.GoalSize + 70).With(
-                    Kit.Shelf(Kit.ContentWidth - 30, PopupParts.GoalSize + 50, 24).As(out popup.m_missionParent)),
+                    PopupParts.GoalRow(Kit.ContentWidth - 30, 24).As(out popup.m_missionParent)),
                 BoosterButton(popup),
                 Kit.Row(24,
                     Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 238, 100),
                     Kit.Button("Popup_Map", Hue.Blue, popup.BackToLevel, 238, 100)))
-            .With(popup).BackKey(popup);
+            .Hugging().With(popup).BackKey(popup);
     });
 
     /// <summary>Replay with a booster after a video; the picture of the booster offered shows on it.</summary>
@@ -54,5 +54,4 @@ public static partial class PopupTemplates
         return Kit.BlankButton(Hue.Green, popup.ReplayWithBooster, Kit.ContentWidth, 112).Named("ReplayWithBooster").With(face.At(0, 4))
             .With(pictures).As(out popup.m_buttonRandomItem);
     }
-
 }

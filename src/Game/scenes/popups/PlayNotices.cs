@@ -9,6 +9,8 @@ public static partial class PopupTemplates
     private const float BonusSeconds = 1.8f;
     private const string BonusState = "BonusTime";
 
+    private const float WordBandOpacity = 0.88f;
+
     public static Template FiveMoves { get; } = new("Popup5Move", () =>
     {
         var popup = new Popup5Move { m_playSound = Sounds.Get("five_moves") };
@@ -29,6 +31,7 @@ public static partial class PopupTemplates
         var content = Kit.Group(
                 Kit.Rays(520, 0.5f),
                 Kit.Picture("booster_shuffle", 200).At(0, 50),
+                WordBand(110).At(0, -100),
                 Kit.Term("Popup_Shuffling", Kit.Outlined(60, Kit.PinkLine), 640).At(0, -100))
             .Sized(Stage.Width, 400).As(out popup.m_popup);
         var root = Kit.Notice(content);
@@ -41,7 +44,8 @@ public static partial class PopupTemplates
         var popup = new PopupBonusTime { m_animationName = BonusState }.Sounding("bonus_time");
         var words = Kit.Group(
                 Kit.Rays(700, 0.6f),
-                Kit.Picture("plum_cheer", 240).At(0, 150),
+                Kit.Picture("plum_cheer", 240).At(0, 168),
+                WordBand(200).At(0, -58),
                 Kit.Term("Popup_BonusTime", Kit.Outlined(88, Kit.PinkLine), 680).At(0, -20),
                 Kit.Term("Popup_BonusTime_Body", Kit.Outlined(34), 600).At(0, -100))
             .Sized(Stage.Width, 500);
@@ -50,4 +54,12 @@ public static partial class PopupTemplates
         popup.m_callback = new AnimatorCallback();
         return Kit.Notice(words).With(new Animator(clip), popup.m_callback, popup);
     });
+
+    /// <summary>A strip across the board under a notice's words, so that they read over any pieces.</summary>
+    private static Box WordBand(float height)
+    {
+        var band = Kit.Band(height);
+        band.Get<Image>()!.Color = Color.White.WithAlpha(WordBandOpacity);
+        return band;
+    }
 }

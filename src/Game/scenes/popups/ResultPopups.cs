@@ -6,6 +6,9 @@ public static partial class PopupTemplates
     private const float SideStar = 140;
     private const float MiddleStar = 176;
     private const float MiddleStarRise = 26;
+
+    // The side stars lean out from the middle one.
+    private const float SideStarTilt = 12;
     private const float FirstLanding = 0.4f;
     private const float LandingGap = 0.35f;
     private const float LandingSeconds = 0.3f;
@@ -13,6 +16,10 @@ public static partial class PopupTemplates
     private const float CoinSeconds = 0.2f;
     private const float DropScale = 2.6f;
     private const float BarWidth = 360;
+
+    // Up far enough that the row of Shop and Replay under the panel clears the play screen's boosters.
+    private const float PanelRise = 60;
+    private const float ShopRowGap = 22;
 
     private static readonly int[] s_starCoins = [2, 3, 5];
 
@@ -28,9 +35,9 @@ public static partial class PopupTemplates
         popup.m_completeStar = panel;
 
         var stars = Kit.Row(10,
-                ResultStar(SideStar, 0, out var gold1, out var coin1),
-                ResultStar(MiddleStar, MiddleStarRise, out var gold2, out var coin2),
-                ResultStar(SideStar, 0, out var gold3, out var coin3))
+                ResultStar(SideStar, 0, SideStarTilt, out var gold1, out var coin1),
+                ResultStar(MiddleStar, MiddleStarRise, 0, out var gold2, out var coin2),
+                ResultStar(SideStar, 0, -SideStarTilt, out var gold3, out var coin3))
             .With(panel);
         (panel.m_imageCoin1, panel.m_imageCoin2, panel.m_imageCoin3) = (coin1, coin2, coin3);
         popup.m_imageCoins = [coin1, coin2, coin3];
@@ -56,11 +63,11 @@ public static partial class PopupTemplates
         var level = Kit.Text("", Kit.TitleStyle).As<Label>(out popup.m_textLevel);
         var root = Kit.Popup(level, popup.BackToLevel, stars, scoreRow, GiftBoxRow(popup, panel), onward)
             .Behind(Kit.Rays(1500, 0.22f), Kit.Peeking("plum_happy"))
-            .With(Kit.Row(40,
-                    Kit.Button("Popup_Shop", Hue.Gold, popup.OnShowShop, 260, 100),
-                    Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 260, 100))
-                .At(Anchor.Bottom, 0, 110),
-                NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Top, 0, -130));
+            .Raised(PanelRise)
+            .Under(ShopRowGap, Kit.Row(40,
+                Kit.Button("Popup_Shop", Hue.Gold, popup.OnShowShop, 260, 96),
+                Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 260, 96)))
+            .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Top, 0, -130));
         return root.With(popup).BackKey(popup);
     });
 
@@ -78,11 +85,11 @@ public static partial class PopupTemplates
     });
 
     /// <summary>A grey star with the gold one that lands on it, and the coins it brings when it is new.</summary>
-    private static Box ResultStar(float size, float rise, out Box gold, out SceneObject coin)
+    private static Box ResultStar(float size, float rise, float tilt, out Box gold, out SceneObject coin)
     {
         var star = new Box("Star").Sized(size, size + 40).With(
-            Kit.Picture("star_grey", size).At(0, rise + 20),
-            Kit.Picture("star_gold", size).At(0, rise + 20).As(out gold),
+            Kit.Picture("star_grey", size).At(0, rise + 20).Turned(tilt),
+            Kit.Picture("star_gold", size).At(0, rise + 20).Turned(tilt).As(out gold),
             Kit.Row(2, Kit.Picture("coin", 36), Kit.Text("", Kit.Outlined(28, Kit.GoldLine), 50).Named("Coins"))
                 .At(Anchor.Bottom, 0, rise - 2).SwitchedOff().As(out coin));
         gold.Get<Image>()!.Color = Color.White.WithAlpha(0);

@@ -52,6 +52,21 @@ public class LevelStartPopupTests
     }
 
     [Fact]
+    public void ATutorialPageFillsThePageAreaOfItsPopup()
+    {
+        using var game = StartToGoals(TutorialLevel);
+        var tutorial = PopupController.Open<PopupTutorial>(Popups.m_popupTutorial)!;
+        var page = PopupTemplates.TutorialPages[0].Build();
+        tutorial.SetTutorial(page);
+        game.Host.Step();
+
+        var area = (Box)Popups.m_popupTutorial.Find("Page")!;
+        Assert.Equal(area.Position.X, page.Position.X, 4);
+        Assert.Equal(area.Position.Y, page.Position.Y, 4);
+        Assert.Equal(area.Bounds.Size, ((Box)page).Bounds.Size);
+    }
+
+    [Fact]
     public void AVideoWatchedWhileTheBannerShowsGivesExactlyThreeMovesThroughItsPopup()
     {
         using var game = StartToGoals();

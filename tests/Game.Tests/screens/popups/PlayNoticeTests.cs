@@ -1,3 +1,4 @@
+using MerryPlumPop.Workbench;
 using static MerryPlumPop.Tests.PopupPlay;
 
 namespace MerryPlumPop.Tests;
@@ -53,6 +54,25 @@ public class PlayNoticeTests
         Open("bonus time", () => { });
         game.Host.Run(0.5f);
         Assert.Equal(0, music.Volume);
+    }
+
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(6, true)]
+    [InlineData(5, false)]
+    public void FiveMovesIsToldOnlyWhenATurnLeavesExactlyFive(int moves, bool isTold)
+    {
+        using var game = Fixture.Play(new LevelDesign(4, moves, 9000, new BoardDesign("""
+            r r g g
+            b b r r
+            y y b b
+            """, Fixture.Watch(Ids.Red))));
+        var told = false;
+        game.OnFrame = () => told |= Popups.m_popup5Move.IsOn;
+        game.Tap(0, 0);
+        game.Host.Run(0.5f);
+        Assert.Equal(moves - 1, game.MovesLeft);
+        Assert.Equal(isTold, told);
     }
 
     private static SceneObject Open(string notice, Action done)

@@ -32,6 +32,17 @@ public class PopupLookTests
             holder.SwitchOn(false);
         }
 
+        foreach (var page in PopupTemplates.TutorialPages)
+        {
+            var tutorial = PopupController.Open<PopupTutorial>(Popups.m_popupTutorial)!;
+            tutorial.SetTutorial(page.Build());
+            game.Host.Run(0.5f);
+            var shown = Popups.m_popupTutorial.Children[0];
+            Assert.All(shown.GetAll<Label>().Where(label => label.IsRunning), label => Assert.DoesNotContain("Popup_", label.Text, StringComparison.Ordinal));
+            Assert.All(shown.GetAll<Image>(), image => Assert.NotNull(image.Sprite));
+            Popups.m_popupTutorial.SwitchOn(false);
+        }
+
         Assert.Empty(Localization.Missing);
     }
 
