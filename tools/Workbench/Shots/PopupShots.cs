@@ -96,6 +96,10 @@ internal sealed class PopupShots : ShotBook
     private static Shot Play(string name, Func<string> levelText, int number, bool awaitPlay) => Shot.Opening(name).Then(new ShotStep("start the level", host =>
     {
         Await(host, () => Scenes.Current == "SceneGame" && ObjectManager.Instance != null, "The game scene did not load.");
+
+        // A first start on a Korean system asks for the terms over the map; here they have been accepted.
+        Preferences.SetInt(StipulationPopup.AllowedKey, 1);
+        PopupController.Instance?.m_popupStipulation.SwitchOn(false);
         (Static.Instance.s_currentLevel, Static.Instance.s_saveMapData) = (number, levelText());
         ObjectManager.Instance!.ForwardToGame(false, null, BlockType.None);
         Await(host, () => ObjectManager.Instance!.m_canvaSwitch is not { IsOn: true }, "The screen change did not end.");

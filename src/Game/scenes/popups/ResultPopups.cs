@@ -67,7 +67,7 @@ public static partial class PopupTemplates
             .Under(ShopRowGap, Kit.Row(40,
                 Kit.Button("Popup_Shop", Hue.Gold, popup.OnShowShop, 260, 96),
                 Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 260, 96)))
-            .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Top, 0, -130));
+            .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 100));
         return root.With(popup).BackKey(popup);
     });
 
