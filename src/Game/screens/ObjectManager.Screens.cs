@@ -115,9 +115,10 @@ public sealed partial class ObjectManager
     /// <summary>The no-ads product was bought or restored: the bottom elements go back where they were.</summary>
     public void DestroyAds()
     {
+        // The banner goes first: a screen with nothing to move still has it on show.
+        AdsManager.Running?.DestroyBanner();
         if (m_moveBottom.Length == 0)
             return;
-        AdsManager.Running?.DestroyBanner();
         foreach (var (element, offset) in m_moveBottom.Zip(m_moveBottomOriginOffsetMin))
             element.Offset = offset;
         PlaceBoardForBanner();

@@ -62,6 +62,20 @@ public sealed class AdCallerTests : IDisposable
         Assert.False(IsBannerUp);
     }
 
+    [Fact]
+    public void BuyingOffTheAdsInPlayTakesTheBannerAwayAndItsRoom()
+    {
+        StartToGoals();
+        game.WaitForRest();
+        GameData.Instance.IsAdsFree = true;
+        game.Scene.DestroyAds();
+        game.Host.Run(1);
+
+        Assert.False(IsBannerUp);
+        Assert.False(BannerRoom.IsBannerUp);
+        Assert.Equal(0, game.Board.m_canvasGame.Owner.Find("Top")!.Get<BannerRoom>()!.Box.Offset.Y);
+    }
+
     [Theory]
     [InlineData("Popup_Next")]
     [InlineData("Popup_Replay")]
