@@ -22,6 +22,10 @@ internal static class BlockMarks
     public static bool IsIdle(this Block piece) =>
         !(piece.m_isStarBreak || piece.m_isReadyFirstMove || piece.m_willBreak || piece.m_isMoving || piece.m_isReadyMakeItem);
 
+    /// <summary>Nothing will ever take the piece off its cell: a stone, or a torch, which goes on burning at 0 layers.</summary>
+    public static bool StaysForGood(this Block piece) =>
+        piece.m_isFixed && (!piece.IsBreakable() || piece.m_obstacle is { m_isInit: true, m_isTorch: true });
+
     public static void Release(this Block piece) => piece.m_willBreak = piece.m_isMoving = false;
 
     /// <summary>Draws the piece that many sorting steps further up.</summary>
