@@ -8,8 +8,18 @@ public static class Services
     private static IAnalytics? analytics;
     private static IAnalytics? attribution;
     private static HttpDoor? http;
+    private static IStore? store;
+    private static IGameServices? gameServices;
+    private static INotifications? notifications;
 
-    static Services() => World.OnReset(() => (device, remoteConfig, analytics, attribution, http) = (null, null, null, null, null));
+    static Services() => World.OnReset(() =>
+    {
+        (device, remoteConfig, analytics, attribution, http) = (null, null, null, null, null);
+        (store, gameServices, notifications, Look) = (null, null, null, null);
+    });
+
+    /// <summary>How the local services draw their screens; the game lends its own.</summary>
+    public static IServiceLook? Look { get; set; }
 
     public static IDevice Device
     {
@@ -36,6 +46,27 @@ public static class Services
     }
 
     public static HttpDoor Http => http ??= new HttpDoor();
+
+    public static IStore Store
+    {
+        get => store ??= new LocalStore(InDataFolder("store-purchases.json"), Path.Combine(Assets.Folder, "store-prices.json"),
+            World.Host.Time, LookOrPlain);
+        set => store = value;
+    }
+
+    public static IGameServices GameServices
+    {
+        get => gameServices ??= new LocalGameServices(InDataFolder("game-services.json"), LookOrPlain);
+        set => gameServices = value;
+    }
+
+    public static INotifications Notifications
+    {
+        get => notifications ??= new LocalNotifications(InDataFolder("notifications.json"), World.Host.Time);
+        set => notifications = value;
+    }
+
+    private static IServiceLook LookOrPlain => Look ?? new PlainLook();
 
     private static string InDataFolder(string name) => Path.Combine(World.Host.DataFolder, name);
 }

@@ -12,7 +12,8 @@ internal sealed class Roster(Action<Component> step)
             members.Add(component);
     }
 
-    public void Step()
+    /// <param name="takes">Whether a running member takes its step in this frame; one that does not stays listed.</param>
+    public void Step(Func<Component, bool>? takes = null)
     {
         var kept = 0;
         for (var i = 0; i < members.Count; i++)
@@ -21,7 +22,8 @@ internal sealed class Roster(Action<Component> step)
             if (member.IsRunning)
             {
                 members[kept++] = member;
-                member.Take(step);
+                if (takes == null || takes(member))
+                    member.Take(step);
             }
             else
                 listed.Remove(member);

@@ -14,6 +14,7 @@ public static class World
     private static readonly List<Action> Resets = [];
     private static MainThread mainThread = new();
     private static Host? host;
+    private static bool windowHasFocus = true;
 
     /// <summary>Raised after the components' own steps, when the game is paused or quits: the moment to write things out.</summary>
     public static event Action? Suspending;
@@ -30,7 +31,7 @@ public static class World
     public static void Open(Host newHost, int seed)
     {
         host = newHost;
-        (Root, mainThread, IsQuitting, Suspending) = (SceneObject.NewRoot(), new MainThread(), false, null);
+        (Root, mainThread, IsQuitting, Suspending, windowHasFocus) = (SceneObject.NewRoot(), new MainThread(), false, null, true);
         Newcomers.Clear();
         Doomed.Clear();
         FrameSteps.Clear();
@@ -57,18 +58,25 @@ public static class World
     {
         var outer = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(mainThread);
+        Covers.TakeAwayClosed();
         Clock.Advance(seconds);
-        mainThread.RunQueued();
-        Log.Guard(Scenes.Step);
+
+        // Under a cover the game waits, and so do the answers that its tasks and requests bring.
+        if (!Covers.IsCovering)
+        {
+            mainThread.RunQueued();
+            Log.Guard(Scenes.Step);
+        }
+
         RunFirstFrames();
         Input.Step();
-        FrameSteps.Step();
+        FrameSteps.Step(Covers.Holds);
         Routine.StepAll();
         Tween.StepAll();
 
         // What this frame has made must be set up before it is drawn.
         RunFirstFrames();
-        Animated.Step();
+        Animated.Step(Covers.Holds);
         while (Doomed.TryDequeue(out var item))
             item.DestroyNow();
         LaidOut.Step();
@@ -80,11 +88,14 @@ public static class World
 
     public static void EndFrame() => Routine.EndFrame();
 
+    /// <summary>The window's focus. The game hears of it only while no cover has taken the focus from it.</summary>
     public static void SetFocus(bool hasFocus)
     {
-        if (!hasFocus)
-            Input.CancelPointer();
-        Tell(c => c.Focus(hasFocus));
+        if (windowHasFocus == hasFocus)
+            return;
+        windowHasFocus = hasFocus;
+        if (!Covers.IsCovering)
+            TellFocus(hasFocus);
     }
 
     public static void SetPaused(bool isPaused)
@@ -106,12 +117,36 @@ public static class World
 
     internal static void DestroyLater(SceneObject item) => Doomed.Enqueue(item);
 
+    internal static void CoverGame()
+    {
+        if (windowHasFocus)
+            TellFocus(false);
+    }
+
+    internal static void UncoverGame()
+    {
+        if (windowHasFocus)
+            TellFocus(true);
+    }
+
+    private static void TellFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+            Input.CancelPointer();
+        Tell(c => c.Focus(hasFocus));
+    }
+
+    /// <summary>Under a cover, the game's newcomers wait for their first frame until it goes.</summary>
     private static void RunFirstFrames()
     {
-        while (Newcomers.TryDequeue(out var component))
+        for (var due = Newcomers.Count; due > 0 && Newcomers.TryDequeue(out var component); due--)
         {
-            if (component.IsRunning)
+            if (!component.IsRunning)
+                continue;
+            if (Covers.Holds(component))
                 component.FirstFrame();
+            else
+                Newcomers.Enqueue(component);
         }
     }
 

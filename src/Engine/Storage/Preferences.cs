@@ -20,6 +20,9 @@ public static class Preferences
 
     public static void SetText(string key, string value) => Set(key, value);
 
+    /// <summary>Whether every change so far is on disk.</summary>
+    public static bool IsSaved => store is not { HasChanges: true };
+
     /// <summary>Writes what has changed. If the disk refuses, the changes are kept for the next flush.</summary>
     public static void Flush()
     {

@@ -15,9 +15,9 @@ public static class Clock
 
     public static float UnscaledDelta { get; private set; }
 
-    public static double Now { get; private set; }
+    public static double Now { get; internal set; }
 
-    public static double UnscaledNow { get; private set; }
+    public static double UnscaledNow { get; internal set; }
 
     public static long Frame { get; private set; }
 

@@ -16,6 +16,7 @@ public readonly record struct Wait(float Time, bool IsUnscaled = false, bool IsE
 /// <summary>A component's steps with waits between them.</summary>
 internal sealed class Routine(Component owner, string name, IEnumerator<Wait> steps)
 {
+    private readonly Component owner = owner;
     private static readonly List<Routine> All = [];
 
     private readonly string name = name;
@@ -47,7 +48,7 @@ internal sealed class Routine(Component owner, string name, IEnumerator<Wait> st
     {
         for (var i = 0; i < All.Count; i++)
         {
-            if (All[i].IsDue())
+            if (All[i].IsDue() && Covers.Holds(All[i].owner))
                 All[i].Resume();
         }
 
@@ -58,7 +59,7 @@ internal sealed class Routine(Component owner, string name, IEnumerator<Wait> st
     {
         for (int i = 0, count = All.Count; i < count; i++)
         {
-            if (All[i] is { isOver: false, wait.IsEndOfFrame: true })
+            if (All[i] is { isOver: false, wait.IsEndOfFrame: true } && Covers.Holds(All[i].owner))
                 All[i].Resume();
         }
     }

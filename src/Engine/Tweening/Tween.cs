@@ -30,6 +30,9 @@ public class Tween
     private bool isUnscaled;
     private bool isAdopted;
 
+    // A tween made while a cover is up is the cover's, and it alone moves until the cover goes.
+    private readonly bool isCovers = Covers.IsCovering;
+
     private protected Tween(IMortal? target, float seconds, Curve curve, Func<Action<float>>? begin)
     {
         (this.target, Seconds, this.curve, this.begin) = (target, seconds, curve, begin);
@@ -140,7 +143,7 @@ public class Tween
         for (int i = 0, count = Running.Count; i < count; i++)
         {
             var tween = Running[i];
-            if (!tween.isAdopted)
+            if (!tween.isAdopted && (tween.isCovers || !Covers.IsCovering))
                 tween.Seek(tween.elapsed += tween.isUnscaled ? Clock.UnscaledDelta : Clock.Delta);
         }
 

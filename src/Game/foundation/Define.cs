@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace MerryPlumPop;
@@ -12,6 +13,9 @@ public static class Define
     public static string ServerUrl => Setting();
     public static string LogServer => Setting();
 
+    // The messenger webhook told of every purchase. Its address holds a token, so it ships empty and is never logged.
+    public static string PurchaseWebhook => Setting();
+
     // Links.
     public static string SupportEmail => Setting();
     public static string DownLink => Setting();
@@ -23,6 +27,9 @@ public static class Define
     public static string GoogleProjectID => Setting();
     public static string OneSignalID => Setting();
     public static string LEADER_BOARD_LEVEL => Setting();
+
+    /// <summary>The achievement for reaching a level, by that level: "ACHIEVEMENT_LEVEL_10" and the like.</summary>
+    public static string AchievementId(int level) => Settings.Text(nameof(Define), string.Create(CultureInfo.InvariantCulture, $"ACHIEVEMENT_LEVEL_{level}"));
 
     // Ad networks.
     public static string PLACEMENT_ID_LAUNCH => Setting();

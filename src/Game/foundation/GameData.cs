@@ -23,7 +23,10 @@ public sealed partial class GameData : VTSingleton<GameData>
 
     public bool isWatcingVideo;
 
-    /// <summary>Raised while an ad or a store sheet covers the game, so that getting the focus back is not taken for a return.</summary>
+    /// <summary>
+    /// Raised before an ad, a store sheet or a game-services screen covers the game, so that getting the focus back is not
+    /// taken for a return; the next regained focus lowers it.
+    /// </summary>
     public bool protectedFocusAds;
 
     public Sprite? randomItemSprite;

@@ -10,18 +10,23 @@ public static class Settings
 {
     public const string FileName = "settings.json";
 
+    private static Dictionary<(string Section, string Name), object>? shipped;
     private static Dictionary<(string Section, string Name), object>? values;
 
-    static Settings() => World.OnReset(() => values = null);
+    static Settings() => World.OnReset(() => (shipped, values) = (null, null));
 
-    private static Dictionary<(string Section, string Name), object> Values =>
-        values ??= Overlay(Overlay([], Assets.Folder), World.Host.DataFolder);
+    private static Dictionary<(string Section, string Name), object> Shipped => shipped ??= Overlay([], Assets.Folder);
+
+    private static Dictionary<(string Section, string Name), object> Values => values ??= Overlay(Shipped, World.Host.DataFolder);
 
     public static bool HasSection(string section) => Values.Keys.Any(key => key.Section == section);
 
     public static string Text(string section, string name) => Values.GetValueOrDefault((section, name)) as string ?? "";
 
     public static bool Flag(string section, string name) => Values.GetValueOrDefault((section, name)) is true;
+
+    /// <summary>The value that the game ships with, whatever the data folder's file says.</summary>
+    public static string ShippedText(string section, string name) => Shipped.GetValueOrDefault((section, name)) as string ?? "";
 
     private static Dictionary<(string, string), object> Overlay(Dictionary<(string, string), object> defaults, string folder)
     {
@@ -52,7 +57,8 @@ public static class Settings
     {
         (JsonValueKind.String, null or string) => entry.Value.GetString()!,
         (JsonValueKind.True or JsonValueKind.False, null or bool) => entry.Value.GetBoolean(),
-        _ => throw new JsonException($"{entry.Name} cannot be {entry.Value.GetRawText()}."),
+        // The value is not echoed: some settings are secrets.
+        _ => throw new JsonException($"{entry.Name} cannot be a {entry.Value.ValueKind}."),
     };
 }
 

@@ -20,8 +20,12 @@ public sealed partial class Static
 
     public event Action? StarsChanged;
 
+    /// <summary>The saved player has been read in this run, so the fields are theirs and not the first start's.</summary>
+    public bool IsUserDataLoaded { get; private set; }
+
     public void LoadUserData()
     {
+        IsUserDataLoaded = true;
         s_bestLevel = Math.Max(1, ScrambledPreferences.GetInt(BestLevelKey, 1));
         s_coinCount = ScrambledPreferences.GetInt(CoinsKey, StartingCoins);
         CoinsChanged?.Invoke();

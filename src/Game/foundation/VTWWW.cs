@@ -10,8 +10,6 @@ namespace MerryPlumPop;
 /// </summary>
 public sealed class VTWWW : VTSingleton<VTWWW>
 {
-    private const int LongestUrlEncodedValue = 256;
-
     public void POST(string url, JsonObject fields, Action<string?>? callback, float timeout) =>
         POST(url, fields, "params", callback, timeout);
 
@@ -21,13 +19,9 @@ public sealed class VTWWW : VTSingleton<VTWWW>
     public void POST(string url, string message, string paramName, Action<string?>? callback, float timeout)
     {
         var door = Services.Http;
-        Task.Run(() => Send(door, url, Form(paramName, message), TimeSpan.FromSeconds(timeout)))
+        Task.Run(() => Send(door, url, OneFieldForm.Of(paramName, message), TimeSpan.FromSeconds(timeout)))
             .ContinueWith(request => World.Post(() => Finish(request, url, callback)), TaskScheduler.Default);
     }
-
-    private static HttpContent Form(string name, string value) => value.Length <= LongestUrlEncodedValue
-        ? new FormUrlEncodedContent([new(name, value)])
-        : new MultipartFormDataContent { { new StringContent(value), $"\"{name}\"" } };
 
     private static async Task<string> Send(HttpDoor door, string url, HttpContent form, TimeSpan timeout)
     {

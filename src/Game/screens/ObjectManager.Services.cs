@@ -8,6 +8,7 @@ public sealed partial class ObjectManager
 {
     public const string ResultPath = "/TulaB/set_stage_user_data";
     public const string ResultField = "map_info";
+    public const string PurchaseNoticeField = "body";
 
     private const float RequestTimeout = 10;
     private const float OfferStartX = -195;
@@ -29,6 +30,18 @@ public sealed partial class ObjectManager
     public void SendResult(int level, int score, int moveCount, int remainMoveCount, string status) =>
         VTWWW.Instance.POST(Define.LogServer + ResultPath, ResultBody(level, score, moveCount, remainMoveCount, status),
             ResultField, null, RequestTimeout);
+
+    /// <summary>
+    /// Tells the team's messenger of a purchase of <paramref name="product"/>, the part of its identifier after the last
+    /// dot. With no webhook address in the settings nothing is sent; the reply is not read.
+    /// </summary>
+    public void SendMessageJandi(string product)
+    {
+        if (Define.PurchaseWebhook is { Length: > 0 } webhook)
+            VTWWW.Instance.POST(webhook, PurchaseNotice(product), PurchaseNoticeField, null, RequestTimeout);
+    }
+
+    public static string PurchaseNotice(string product) => "TulaBurst " + "구글" + " 결제다! " + product;
 
     public static JsonObject ResultBody(int level, int score, int moveCount, int remainMoveCount, string status) => new()
     {

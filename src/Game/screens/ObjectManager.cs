@@ -148,6 +148,8 @@ public sealed partial class ObjectManager : Component
         foreach (var sprite in Sprites.All.Where(sprite => sprite.Name.StartsWith(m_loadAtlasName, StringComparison.Ordinal)))
             m_dictSprites[sprite.Name] = sprite;
 
+        if (StoreManager.Instance.SimpleRestoreIAP(Define.IAP_NO_ADS))
+            GameData.Instance.IsAdsFree = true;
         m_textQuenlowCoin?.Text = string.Format(CultureInfo.InvariantCulture, "{0}", m_quenlowCoinCount);
         m_quenlowCoin?.SwitchOn(IsMakerRewardDue());
         AnalyticsLogEvent("Scene", "Scene", "Game", 0);
@@ -160,6 +162,15 @@ public sealed partial class ObjectManager : Component
     {
         if (Input.WasStruck(Key.Back))
             OnBackKey();
+    }
+
+    /// <summary>Reminders are pending only while the game is away.</summary>
+    protected override void OnPause(bool isPaused)
+    {
+        if (isPaused)
+            NotificationManager.Instance.SetNotifications();
+        else
+            NotificationManager.Instance.ClearAllNotifications();
     }
 
     protected override void OnDestroy()

@@ -105,6 +105,11 @@ public sealed class PopupSetting : PopupCommon
 
     public void OnOpenUrl() => ObjectManager.Instance?.OpenPrivacyPolicy();
 
+    public void OnShowLeaderboard() => GameCenterManager.Instance.ShowLeaderBoard();
+
+    /// <summary>The achievements button of the settings.</summary>
+    public void OnShowAchievement() => GameCenterManager.Instance.ShowAchieveMent();
+
     private static void StopPlay()
     {
         Clock.Scale = 1;

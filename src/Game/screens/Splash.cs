@@ -45,6 +45,17 @@ public sealed class Splash : Component
             Log.Error($"The remote configuration did not start: {error.GetBaseException().Message}");
         yield return Wait.NextFrame;
 
+        GameCenterManager.Instance.Touch();
+        yield return Wait.NextFrame;
+
+        NotificationManager.Instance.Touch();
+        yield return Wait.NextFrame;
+
+        StoreManager.Instance.SetupIap(Define.GooglePubkey,
+            [.. StoreProducts.Consumables.Select(product => product.ProductId)],
+            [.. StoreProducts.NonConsumables.Select(product => product.ProductId)]);
+        yield return Wait.NextFrame;
+
         if (Preferences.GetInt(FxManager.FxOnKey, 1) == 1 && Preferences.GetInt(BgmManager.BgmOnKey, 1) == 1)
             m_jingle?.SwitchOn(true);
         if (Localization.Language == Korean && Services.Device.Language != Korean)

@@ -28,6 +28,7 @@ public partial class PuzzleManager
         ReportLevel("Clear");
         ReportEngagement(user);
         RaiseBestLevel(user);
+        AchieveManager.Instance?.LevelChecker();
         if (ActiveCanvas is { } canvas && OpenPopup<PopupComplete>(canvas.m_popupComplete) is { } popup)
             AwardResult(popup, canvas.GetStarCount());
         user.SaveUserData();

@@ -110,4 +110,40 @@ public sealed class ObjectManagerTests : IDisposable
         host.Step();
         Assert.Equal(isShown, badge.IsOn);
     }
+
+    [Fact]
+    public void APurchaseNoticeGoesOnlyToTheWebhookOfTheSettingsAndItsAddressIsNeverLogged()
+    {
+        const string Token = "0123456789abcdef0123456789abcdef";
+        File.WriteAllText(Path.Combine(host.DataFolder, Settings.FileName),
+            $$$"""{"Define": {"PurchaseWebhook": "https://hooks.example.com/webhook/4815/{{{Token}}}"}}""");
+        Assert.Equal("", Settings.ShippedText(nameof(Define), nameof(Define.PurchaseWebhook)));
+        var webhook = new Webhook();
+        Services.Http.AnswerLocally("hooks.example.com", webhook);
+
+        Start().SendMessageJandi("coins10");
+        for (var tries = 0; tries < 1000 && !host.Logged.Any(line => line.Contains("failed")); tries++)
+        {
+            Thread.Sleep(10);
+            host.Step();
+        }
+
+        Assert.Single(host.Logged, line => line.Contains("hooks.example.com failed"));
+        Assert.Equal("body=" + Uri.EscapeDataString("TulaBurst 구글 결제다! coins10").Replace("%20", "+"), webhook.Bodies.Single());
+        Assert.DoesNotContain(host.Logged, line => line.Contains(Token) || line.Contains("4815"));
+    }
+
+    /// <summary>Keeps what is posted to it and answers every post with a server error.</summary>
+    private sealed class Webhook : HttpMessageHandler
+    {
+        public List<string> Bodies { get; } = [];
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        {
+            var body = await request.Content!.ReadAsStringAsync(cancel);
+            lock (Bodies)
+                Bodies.Add(body);
+            return new HttpResponseMessage(System.Net.HttpStatusCode.InternalServerError);
+        }
+    }
 }

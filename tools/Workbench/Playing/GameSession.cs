@@ -18,9 +18,13 @@ public sealed class GameSession : IDisposable
 {
     private const float LongestWait = 180;
 
-    public GameSession(int seed = 1)
+    /// <param name="seed">The same seed and input give the same run.</param>
+    /// <param name="dataFolder">A folder that outlives the session, for a game started again on what it left.</param>
+    /// <param name="arrange">Runs in the new world before the game starts, to set up its services.</param>
+    public GameSession(int seed = 1, string? dataFolder = null, Action? arrange = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, dataFolder);
+        arrange?.Invoke();
         MerryPlumPopApp.Start(new VirtualDevice());
         WaitFor(() => Scenes.Current == "SceneGame", "The game scene did not load.");
         Host.Step();

@@ -45,6 +45,7 @@ public static class GameScene
         };
 
         yield return new SceneObject(nameof(ObjectManager)).With(controller);
+        yield return new SceneObject(nameof(AchieveManager)).With(new AchieveManager());
         foreach (var sound in SoundScene.Build())
             yield return sound;
         yield return backgroundMap;

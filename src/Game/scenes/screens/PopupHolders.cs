@@ -23,6 +23,11 @@ public static class PopupHolders
         // Last, so that they open over any other popup.
         popups.m_popupSettingInGame = Holder(root, ScreenPopups.SettingInGame);
         popups.m_popupMessage = Holder(root, ScreenPopups.Message);
+
+        // On at first, so that it registers itself; it switches itself off.
+        var indicator = ScreenPopups.Indicator();
+        root.With(indicator);
+        popups.m_popupIndicator = indicator;
         return root;
     }
 

@@ -10,6 +10,7 @@ public static class ScreenPopups
                 Switch("UI_Music", popup.OnClickBgm, out popup.m_toggleBgm, out popup.m_imageBgm),
                 Switch("UI_Sound", popup.OnClickFx, out popup.m_toggleFx, out popup.m_imageFx),
                 Kit.Row(24, Kit.Button("UI_Replay", Hue.Blue, popup.Replay, 230), Kit.Button("UI_Map", Hue.Blue, popup.BackToLevel, 230)),
+                Kit.Row(32, Kit.RoundButton("trophy", Hue.Gold, popup.OnShowLeaderboard), Kit.RoundButton("medal", Hue.Gold, popup.OnShowAchievement)),
                 Kit.Button("UI_Resume", Hue.Green, popup.OnClose))
             .With(popup);
         popup.m_button = root.GetAll<Button>().First(button => button.Owner.Name == Kit.CloseButton);
@@ -29,6 +30,13 @@ public static class ScreenPopups
             .With(popup);
     });
 
+    /// <summary>The busy overlay over a purchase or a request: it stops every touch until the answer comes.</summary>
+    public static Box Indicator()
+    {
+        var spinner = Kit.Picture("plum_think", 220).With(new Spinning());
+        return Kit.Overlay(Kit.Dim(), spinner).Named("Indicator").With(new Indicator());
+    }
+
     /// <summary>The back key presses OK; a question waits for its answer.</summary>
     public static Template Message { get; } = new("PopupMessage", () =>
     {
@@ -43,6 +51,15 @@ public static class ScreenPopups
         popup.m_button = popup.m_buttonOk.Get<Button>();
         return Kit.Popup("UI_Notice", null, text, buttons).With(popup);
     });
+
+    /// <summary>Rocks from side to side on unscaled time, so that it moves under a paused game too.</summary>
+    private sealed class Spinning : Component
+    {
+        private const float Degrees = 14;
+        private const float Speed = 5;
+
+        protected override void OnFrame() => Owner.Rotation = Degrees * MathF.Sin((float)Clock.UnscaledNow * Speed);
+    }
 
     private static T Opening<T>(T popup) where T : PopupCommon
     {

@@ -63,8 +63,8 @@ public sealed class PopupComplete : PopupCommon
     {
         m_animator?.Play(string.Format(CultureInfo.InvariantCulture, StarsState, starCount));
 
-        // The leaderboard hears of the best level here once the game services exist.
         var user = Static.Instance;
+        GameCenterManager.Instance.ReportLeaderboard(Define.LEADER_BOARD_LEVEL, user.s_bestLevel);
         var held = Math.Clamp(user.s_levelStars.ElementAtOrDefault(user.s_currentLevel - 1), 0, starCount);
         for (var star = held; star < starCount; star++)
             m_imageCoins.ElementAtOrDefault(star)?.SwitchOn(true);
