@@ -14,6 +14,13 @@ internal static class BlockMarks
     /// <summary>A blast or a booster has hit the piece and the hit has yet to land. A big block takes any number of hits.</summary>
     public static bool IsAlreadyHit(this Block piece) => piece.m_isBreaking && piece.m_isItemBreak && !piece.IsBig();
 
+    /// <summary>
+    /// Held in its cell by a side hit that has yet to land. It is still in its place in a blast's chain; the pending hit
+    /// turns the blast's own hit away.
+    /// </summary>
+    public static bool IsStruckFromSide(this Block piece) =>
+        piece is { m_isMoving: true, m_isBreaking: true, m_isItemBreak: false, m_willBreak: false, m_isReadyMakeItem: false };
+
     /// <summary>The specials that a blast sets off instead of breaking.</summary>
     public static bool FiresWhenReached(this Block piece) =>
         piece.m_blockType is BlockType.Bomb or BlockType.LineV or BlockType.LineH or BlockType.Fly;
