@@ -26,7 +26,7 @@ public static class FirstLevels
             . r g y g r .
             . . . . . . .
             . . . . . . .
-            """, (LineGoal, 2), (Green, 20))),
+            """, (LineGoal, 2), (Blue, 20))),
 
         // 3. Seven or eight make a bomb.
         new(Colours: 4, Moves: 24, ThreeStars: 9000, new BoardDesign("""
@@ -37,7 +37,7 @@ public static class FirstLevels
             . b g g g b .
             . y b y b y .
             . . . . . . .
-            """, (BombGoal, 1), (Blue, 30))),
+            """, (BombGoal, 1), (Green, 30))),
 
         // 4. Nine or more make a star.
         new(Colours: 4, Moves: 22, ThreeStars: 11000, new BoardDesign("""
@@ -62,7 +62,7 @@ public static class FirstLevels
             . . *g - . . . . .
             . . .  . . . . . .
             . . .  . . . . . .
-            """, (Blue, 50), (Green, 50))),
+            """, (Green, 50), (Blue, 50))),
 
         // 6. A fifth colour, and a use for boosters.
         new(Colours: 5, Moves: 26, ThreeStars: 11000, new BoardDesign("""
@@ -86,7 +86,7 @@ public static class FirstLevels
             _ . . . . . . . _
             _ _ . . . . . _ _
             _ _ _ . . . _ _ _
-            """, (Red, 30), (Blue, 30))),
+            """, (Red, 30), (Green, 30))),
 
         // 8. Gravity points up.
         new(Colours: 4, Moves: 22, ThreeStars: 10000, new BoardDesign("""
@@ -98,7 +98,7 @@ public static class FirstLevels
             . . . . . . .
             . . . . . . .
             . . . _ . . .
-            """, (Green, 35), (Yellow, 35))
+            """, (Blue, 35), (Yellow, 35))
         { Gravity = '^' }),
 
         // 9. The left half drains into the right through portals.
@@ -110,7 +110,7 @@ public static class FirstLevels
             .    .    .    .    _ .    .    .    .
             .    .    .    .    _ .    .    .    .
             .:i0 .:i1 .:i2 .:i3 _ .    .    .    .
-            """, (Blue, 35), (Yellow, 35))),
+            """, (Green, 35), (Yellow, 35))),
 
         // 10. Two boards; the second falls to the right.
         new(Colours: 4, Moves: 28, ThreeStars: 12000, new BoardDesign("""
@@ -127,7 +127,7 @@ public static class FirstLevels
             . . . . . . . .
             . . . . . . . .
             . . . . . . . .
-            """, (Green, 25))
+            """, (Blue, 25))
         { Gravity = '>' }),
 
         // 11. Crates break beside a pop.

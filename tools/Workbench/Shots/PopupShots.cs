@@ -37,16 +37,16 @@ internal sealed class PopupShots : ShotBook
             .. TutorialLevels.Select(number => Play($"popup-tutorial-{number}", () => Level(number), number, awaitPlay: false)
                 .Then(HandOverPages(), AwaitOpen(Tutorial))),
             Play("popup-goals-many", ManyGoals(Holes.Moves), awaitPlay: false).Then(AwaitOpen(Goals).Settling(0), ShotStep.Wait(1.5f).Settling(0)),
-            .. Enumerable.Range(1, 3).Select(stars => Play($"popup-result-{stars}", Holes).Then(TapFor(Blue), WinWith(stars))
+            .. Enumerable.Range(1, 3).Select(stars => Play($"popup-result-{stars}", Holes).Then(TapFor(Green), WinWith(stars))
                 .Then(ShotStep.Wait(2).Settling(1))),
-            Play("popup-continue", Holes with { Moves = 1 }).Then(TapFor(Blue), AwaitOpen(Continue)),
-            Play("popup-failed", HolesWithGoals(1, (Red, 30), (Blue, 2))).Then(
-                TapFor(Blue), AwaitOpen(Continue), ShotStep.Tap("Popup_GiveUp"), AwaitOpen(Failed)),
-            Play("popup-failed-booster", HolesWithGoals(1, (Red, 30), (Blue, 2))).Then(
-                AskForPlainPiece(), TapFor(Blue), AwaitOpen(Continue), ShotStep.Tap("Popup_GiveUp"), AwaitOpen(Failed)),
-            Play("popup-failed-many", ManyGoals(1)).Then(TapFor(Blue), AwaitOpen(Continue), ShotStep.Tap("Popup_GiveUp"), AwaitOpen(Failed)),
-            Play("popup-five-moves", Holes with { Moves = 6 }).Then(TapFor(Blue).Settling(0), AwaitOpen(FiveMoves).Settling(0.5f)),
-            Play("popup-bonus-time", HolesWithGoals(Holes.Moves, (Blue, 2))).Then(TapFor(Blue).Settling(0), AwaitOpen(BonusTime).Settling(0.7f)),
+            Play("popup-continue", Holes with { Moves = 1 }).Then(TapFor(Green), AwaitOpen(Continue)),
+            Play("popup-failed", HolesWithGoals(1, (Red, 30), (Green, 2))).Then(
+                TapFor(Green), AwaitOpen(Continue), ShotStep.Tap("Popup_GiveUp"), AwaitOpen(Failed)),
+            Play("popup-failed-booster", HolesWithGoals(1, (Red, 30), (Green, 2))).Then(
+                AskForPlainPiece(), TapFor(Green), AwaitOpen(Continue), ShotStep.Tap("Popup_GiveUp"), AwaitOpen(Failed)),
+            Play("popup-failed-many", ManyGoals(1)).Then(TapFor(Green), AwaitOpen(Continue), ShotStep.Tap("Popup_GiveUp"), AwaitOpen(Failed)),
+            Play("popup-five-moves", Holes with { Moves = 6 }).Then(TapFor(Green).Settling(0), AwaitOpen(FiveMoves).Settling(0.5f)),
+            Play("popup-bonus-time", HolesWithGoals(Holes.Moves, (Green, 2))).Then(TapFor(Green).Settling(0), AwaitOpen(BonusTime).Settling(0.7f)),
             Play("popup-shuffling", Holes).Then(ShotStep.Tap("booster_shuffle").Settling(0.4f)),
         ];
         return shots.SelectMany(shot => new[] { shot, shot.In(Korean, "ko") });
@@ -81,7 +81,7 @@ internal sealed class PopupShots : ShotBook
             Moves = moves,
             Boards =
             [
-                level.Boards[0] with { Goals = [(Red, 20), (Yellow, 20), (Blue, 20), (Green, 20)] },
+                level.Boards[0] with { Goals = [(Red, 20), (Yellow, 20), (Green, 20), (Blue, 20)] },
                 level.Boards[1] with { Goals = [(Purple, 20), (Orange, 20), (LineGoal, 2), (BombGoal, 1), (Red, 10)] },
             ],
         };
