@@ -57,7 +57,7 @@ public partial class PuzzleManager
 
         var butterfly = MakeButterfly(flight, color, isRainbow, delay);
         var path = FlyPath(ExchangePos(flight.From), ExchangePos(flight.Target.m_curPos));
-        butterfly.MoveLocalAlong(path, m_flyDuration).After(delay).Eased(Ease.Linear).Then(() =>
+        butterfly.MoveLocalAlong(path, m_flyDuration, smooth: true).After(delay).Eased(Ease.Linear).Then(() =>
         {
             Land(flight);
             Tween.Delay(m_flyBreakDelay, butterfly.DestroyNow);

@@ -67,9 +67,12 @@ public partial class PuzzleManager
         var piece = MainPartOf(struck);
         ExpectEffect(delay);
 
-        // Left unmarked: a blast that reaches it meanwhile still takes it, in its place in the chain, and the pending hit
-        // turns that second hit away.
         piece.DeleteBlock(color, delay, true, m_particleParent, Finish, Count, null, null);
+
+        // A loose piece must not fall away from under a hit it has accepted: landing in mid-fall, the hit would clear the
+        // mark of the fall, and the piece would be sent on a second one over the first. A blast still takes it (Reach).
+        if (piece.m_isBreaking && !piece.m_isFixed && !piece.IsBig())
+            piece.m_isMoving = true;
 
         void Count(int id)
         {

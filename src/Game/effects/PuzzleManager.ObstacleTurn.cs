@@ -163,9 +163,10 @@ public partial class PuzzleManager
         return true;
     }
 
+    /// <summary>Not under a piece that never leaves: the tile could never be cleared, and as a goal the level never won.</summary>
     private bool SpreadOntoTile(Tile source, Vector2 cell)
     {
-        if (!IsFloorCell(cell) || !TileAt(cell).IsNullTileObjc())
+        if (!IsFloorCell(cell) || !TileAt(cell).IsNullTileObjc() || BlockAt(cell)?.StaysForGood() == true)
             return false;
 
         IncreaseMissionCount(source.m_obstacle.m_obstacleId);

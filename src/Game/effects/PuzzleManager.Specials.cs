@@ -57,7 +57,7 @@ public partial class PuzzleManager
     /// <summary>The blast arrives at a piece. Returns whether it took the piece, to break it or to set it off.</summary>
     private bool Reach(Blast blast, Block piece, float time)
     {
-        if (piece.m_isStarBreak || piece.m_isMoving || piece.m_isReadyFirstMove)
+        if (piece.m_isStarBreak || (piece.m_isMoving && !piece.IsStruckFromSide()) || piece.m_isReadyFirstMove)
         {
             piece.m_willReverseTile |= blast.Paints && piece.m_isMoving && blast.Kind != BlastKind.BigBomb;
             return false;

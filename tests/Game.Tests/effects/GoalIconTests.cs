@@ -13,7 +13,7 @@ public class GoalIconTests
     {
         using var game = Play(new LevelDesign(4, 20, 9000,
             new BoardDesign("y b\nr r", (Red, 2)),
-            new BoardDesign("y g y b\ng y b g\nb b - y", Watch(Blue)) { Gravity = '>' }));
+            new BoardDesign("y g y p\ng y p g\np p - y", Watch(Purple)) { Gravity = '>' }));
         game.Tap(0, 0);
         Assert.Equal(1, Static.Instance.s_selectedMapIndex);
 

@@ -131,4 +131,21 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(Game.m_blendItem1!.IsOn);
         Assert.True(Popups.m_popupItemHammer.IsOn);
     }
+
+    [Fact]
+    public void ATutorialLevelShowsItsPageAndPlayWaitsForItsButton()
+    {
+        Static.Instance.s_currentLevel = 1;
+        host.Click(ButtonIn(Scene.m_canvasMap!, "UI_Play"));
+        Assert.True(host.RunUntil(() => Popups.m_popupTutorial.IsOn, 10));
+
+        var page = Popups.m_popupTutorial.GetAll<PopupTutorial>().Single().m_popup!;
+        Assert.NotEmpty(page.Children);
+        Assert.Contains(page.GetAll<Label>(), label => label.Text.Length > 0);
+        host.Run(3);
+        Assert.False(PuzzleManager.Instance.m_isPlaying);
+
+        host.Click(ButtonIn(Popups.m_popupTutorial, "Popup_GotIt"));
+        Assert.True(host.RunUntil(() => PuzzleManager.Instance.m_isPlaying, 5));
+    }
 }

@@ -12,7 +12,6 @@ namespace MerryPlumPop.Workbench;
 public static class MixtureCommand
 {
     private const int LevelNumber = 7;
-    private const int MostListed = 100;
     private const int ExampleSeeds = 10;
     private const string HeapLimitVariable = "DOTNET_GCHeapHardLimit";
     private const string HeapLimit = "0x40000000";
@@ -82,13 +81,20 @@ public static class MixtureCommand
             if (game.Board.LevelError is { } refusal)
                 throw new GameFault($"The level was refused: {refusal}");
             player.Finish(game);
-            return new PlayReport(seed, null, game.Outcome.ToString().ToLowerInvariant(), player.Steps.Count(IsTap), player.Steps);
+            return new PlayReport(seed, null, game.Outcome.ToString().ToLowerInvariant(), player.Steps.Count(IsTap), player.Steps)
+            {
+                LastBoard = Static.Instance.s_selectedMapIndex,
+            };
         }
         catch (Exception error)
         {
             var fault = error is GameFault ? error.Message : $"{error.GetType().Name}: {error.GetBaseException().Message} at {Where(error)}";
             var detail = $"{error}\n{Misplaced(game)}";
-            return new PlayReport(seed, fault, "fault", player.Steps.Count(IsTap), player.Steps) { Detail = detail };
+            return new PlayReport(seed, fault, "fault", player.Steps.Count(IsTap), player.Steps)
+            {
+                Detail = detail,
+                LastBoard = game == null ? 0 : Static.Instance.s_selectedMapIndex,
+            };
         }
         finally
         {
@@ -164,13 +170,14 @@ public static class MixtureCommand
             faults = faults.Count,
             playsPerSecond = Math.Round(reports.Count / watch.Elapsed.TotalSeconds, 1),
             outcomes = reports.CountBy(report => report.Outcome).ToDictionary(),
+            lastBoards = reports.CountBy(report => report.LastBoard).OrderBy(board => board.Key).ToDictionary(),
             kinds = faults.GroupBy(fault => KindOf(fault.Fault!)).OrderByDescending(kind => kind.Count()).Select(kind => new
             {
                 kind = kind.Key,
                 count = kind.Count(),
                 seeds = kind.Take(ExampleSeeds).Select(fault => fault.Seed),
             }),
-            faultList = faults.Take(MostListed).Select(fault => new { seed = fault.Seed, fault = fault.Fault, repeat = Repeat(fault.Seed) }),
+            faultList = faults.Select(fault => new { seed = fault.Seed, fault = fault.Fault, repeat = Repeat(fault.Seed) }),
         }, Readable));
         return faults.Count == 0 ? 0 : 1;
     }
@@ -254,6 +261,9 @@ public static class MixtureCommand
     public sealed record PlayReport(int Seed, string? Fault, string Outcome, int Moves, List<string> Steps)
     {
         public string? Detail { get; init; }
+
+        /// <summary>How far the play got on a level of several boards.</summary>
+        public int LastBoard { get; init; }
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace MerryPlumPop.Workbench;
 
 /// <summary>
 /// The boards of the catalogue shots, one for each row of the catalogues. Big blocks and ice pops are drawn on their
-/// bottom left cell; the dots that they cover are only there to keep the drawing square.
+/// bottom left cell; the dots that they cover are only there to keep the drawing square. What no goal counts (walls,
+/// belts, portals, sprouts, stones, rings, clocks and gaps) stands on a board whose goal is red pieces.
 /// </summary>
 internal static class CatalogueExhibits
 {
@@ -33,10 +34,10 @@ internal static class CatalogueExhibits
             """, (Red, 99)),
 
         Show("400-berry", """
-            .:303 . .      .:303 .
-            .     B .      .     .
-            .     . .      .     .
-            .     . .:302  .     .:302
+            .:303 .     . .:303 .
+            .     B     . .     .
+            .     .     . .     .
+            .     .:302 . .:302 .
             """, (Berry, 2)),
 
         Show("401-crate", """
@@ -241,9 +242,9 @@ internal static class CatalogueExhibits
 
         Show("303-berry-and-balloon-start", """
             .:303 . .:304 . .:304
-            . . . . .
-            . . . . .
-            . . . . .:302
+            .     . .     . .
+            .     . .     . .
+            .:302 . .     . .
             """, (Berry, 1), (402, 3)),
 
         Show("305-sprouts", """
@@ -252,7 +253,7 @@ internal static class CatalogueExhibits
             # .:308 .     .:307 _
             _ .     .:306 .     _
             _ _     # _     _
-            """, (305, 4)),
+            """, (Red, 99)),
 
         Show("309-bubble-start-and-end", """
             . .:310 . .:310

@@ -17,6 +17,8 @@ public static class PopupHolders
         popups.m_popupSuffling = Holder(root, PopupTemplates.Shuffling);
         popups.m_popupTutorial = Holder(root, PopupTemplates.Tutorial);
         popups.m_popupGet3Move = Holder(root, PopupTemplates.Get3Move);
+        popups.m_popupReview = Holder(root, PopupTemplates.Review);
+        popups.m_tutorials = [.. PopupTemplates.TutorialPages];
         popups.m_popupSetting = Holder(root, PopupTemplates.Setting);
         popups.m_popupQuenlowGame = Holder(root, PopupTemplates.MoreGames);
         popups.m_popupSupporters = Holder(root, PopupTemplates.Supporters);
