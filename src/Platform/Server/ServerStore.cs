@@ -51,6 +51,7 @@ internal sealed class ServerStore(string path, string shippedFolder, TimeProvide
         """;
 
     private Session? session;
+    private bool stagesSeeded;
 
     /// <summary>The release announced for the app; none when its version has been written unreadably.</summary>
     public Release? ReleaseOf(string bundleId)
@@ -89,14 +90,14 @@ internal sealed class ServerStore(string path, string shippedFolder, TimeProvide
     /// <summary>Every stored stage in level order, without its level text.</summary>
     public List<StageRow> Stages()
     {
-        var db = Open();
+        var db = OpenWithStages();
         return db.Query("SELECT id, level, obs_id FROM stages ORDER BY level",
             row => new StageRow(row.GetInt64(0), row.GetInt32(1), NullableText(row, 2), null));
     }
 
     public StageRow? Stage(int level)
     {
-        var db = Open();
+        var db = OpenWithStages();
         return db.Query("SELECT id, level, obs_id, data FROM stages WHERE level = $level",
             row => new StageRow(row.GetInt64(0), row.GetInt32(1), NullableText(row, 2), row.GetString(3)), ("$level", level))
             .SingleOrDefault();
@@ -105,7 +106,7 @@ internal sealed class ServerStore(string path, string shippedFolder, TimeProvide
     /// <param name="obsId">The goal id the stage list shows; null keeps the one stored before.</param>
     public void SaveStage(int level, string data, string? obsId)
     {
-        var db = Open();
+        var db = OpenWithStages();
         SaveStage(db, level, data, obsId);
     }
 
@@ -139,6 +140,7 @@ internal sealed class ServerStore(string path, string shippedFolder, TimeProvide
     {
         session?.Dispose();
         session = null;
+        stagesSeeded = false;
     }
 
     private Session Open()
@@ -164,10 +166,22 @@ internal sealed class ServerStore(string path, string shippedFolder, TimeProvide
     {
         db.Query("PRAGMA journal_mode = WAL", row => row.GetString(0));
         db.Execute("PRAGMA synchronous = NORMAL");
+        db.Execute(Schema);
+    }
+
+    /// <summary>
+    /// The database with the shipped levels among its stages. They are copied in at the first request that reads or
+    /// writes a stage, not at the first of any kind, so that a result upload from a fresh data folder stays cheap.
+    /// </summary>
+    private Session OpenWithStages()
+    {
+        var db = Open();
+        if (stagesSeeded)
+            return db;
+
         db.InTransaction(() =>
         {
             var version = db.Query("PRAGMA user_version", row => row.GetInt32(0)).Single();
-            db.Execute(Schema);
             if (version < SchemaVersion)
             {
                 SeedShippedStages(db);
@@ -176,6 +190,8 @@ internal sealed class ServerStore(string path, string shippedFolder, TimeProvide
 
             return version;
         });
+        stagesSeeded = true;
+        return db;
     }
 
     private void SeedShippedStages(Session db)
