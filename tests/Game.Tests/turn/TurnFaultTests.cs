@@ -112,6 +112,21 @@ public class TurnFaultTests
     }
 
     [Fact]
+    public void AHitOnACoverThatNeitherBreaksNorStandsFastIsRefused()
+    {
+        // No blast or booster aims at a giant ginger, but a hit that reaches one must be turned away, not left pending.
+        const int GiantGinger = 418;
+        using var game = Play("y b g y\ng y b g\n.:418 . b y\nr r g b", goal: Watch(GiantGinger));
+        var refused = false;
+        game.Board.BlockAt(new Vector2(0, 1))!.DeleteBlock(
+            BlockObject.NoColor, 0.2f, true, game.Board.m_particleParent, null, null, null, () => refused = true);
+        game.WaitForRest();
+
+        Assert.True(refused);
+        Assert.Equal(4, game.Pieces().Count(piece => piece.m_obstacle.m_obstacleId == GiantGinger));
+    }
+
+    [Fact]
     public void AMoveMadeWhileTheCameraFliesToTheNextBoardKeepsInputLockedUntilItsRest()
     {
         var level = new LevelDesign(4, 20, 9000,
