@@ -141,6 +141,9 @@ public class SceneObject(string name = "") : IMortal
         if (!IsAlive)
             return;
         SwitchOn(false);
+
+        // Destroyed while its branch is being hidden, the branch's refresh would no longer reach it: stop it here.
+        RefreshComponents();
         Parent?.children.Remove(this);
         Perish();
     }

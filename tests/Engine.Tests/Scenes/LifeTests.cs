@@ -144,4 +144,30 @@ public sealed class LifeTests : IDisposable
 
         protected override void OnDestroy() => steps.Add("-" + name);
     }
+
+    private sealed class DropsChildWhenOff : Component
+    {
+        public SceneObject? Child;
+
+        protected override void OnDisable() => Child?.DestroyNow();
+    }
+
+    /// <summary>A popup taken away by its holder as the holder closes must not go on raising its events.</summary>
+    [Fact]
+    public void AChildDestroyedWhileItsHolderIsSwitchedOffRaisesNothing()
+    {
+        var heard = new List<string>();
+        var holder = new SceneObject("holder");
+        holder.SetParent(World.Root);
+        var child = new SceneObject("child");
+        child.SetParent(holder);
+        holder.Add(new DropsChildWhenOff { Child = child });
+        var animator = child.Add(new Animator(new AnimationClip("Go", 0.5f).Event(0.5f, () => heard.Add("late"))) { FirstState = "Go" });
+        host.Run(0.1f);
+
+        holder.SwitchOn(false);
+        host.Run(1);
+        Assert.False(animator.IsRunning);
+        Assert.Empty(heard);
+    }
 }
