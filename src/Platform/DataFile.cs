@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace MerryPlumPop.Platform;
@@ -31,7 +32,15 @@ public static class DataFile
     }
 
     /// <returns>Whether the record is on disk.</returns>
-    public static bool TryWrite<T>(string path, T record)
+    public static bool TryWrite<T>(string path, T record) =>
+        TryReplace(path, stream => JsonSerializer.Serialize(stream, record, Shape));
+
+    /// <summary>Replaces the file with this text, in UTF-8, whole or not at all.</summary>
+    /// <returns>Whether the text is on disk.</returns>
+    public static bool TryWriteText(string path, string text) =>
+        TryReplace(path, stream => stream.Write(new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text)));
+
+    private static bool TryReplace(string path, Action<Stream> write)
     {
         var draft = path + ".draft";
         try
@@ -39,7 +48,7 @@ public static class DataFile
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using (var stream = File.Create(draft))
             {
-                JsonSerializer.Serialize(stream, record, Shape);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -49,7 +58,20 @@ public static class DataFile
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"{Path.GetFileName(path)} could not be saved: {error.Message}");
+            TryDelete(draft);
             return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"{Path.GetFileName(path)} is left behind: {error.Message}");
         }
     }
 

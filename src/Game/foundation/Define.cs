@@ -22,6 +22,10 @@ public static class Define
     public static string MoreGameUrl => Setting();
     public static string ReviewUrl => Setting();
 
+    // The maker's social page, on the web and in the social network's own app.
+    public static string SocialPageUrl => Setting();
+    public static string SocialAppPageUrl => Setting();
+
     // The maker's other games, as the house banners show them.
     public static string PeachGameUrl => Setting();
     public static string LemonGameUrl => Setting();

@@ -3,12 +3,17 @@ using System.Text.Json.Nodes;
 
 namespace MerryPlumPop;
 
-// The services the screens share: analytics, the result upload and the free random booster.
+// The services the screens share: analytics, the result upload, the stage requests, the free random booster, the share
+// and the outside links.
 public sealed partial class ObjectManager
 {
     public const string ResultPath = "/TulaB/set_stage_user_data";
     public const string ResultField = "map_info";
     public const string PurchaseNoticeField = "body";
+    public const string StagePath = "/TulaB/load_tulab_editor_stage";
+    public const string AllStagesPath = "/TulaB/load_tulab_all_stage";
+    public const string StageField = "map_info";
+    public const string ShareFile = "share.png";
 
     private const float RequestTimeout = 10;
     private const float OfferStartX = -195;
@@ -16,6 +21,7 @@ public sealed partial class ObjectManager
     private const float OfferShownX = 115;
     private const float OfferSeconds = 0.5f;
     private const float DockDelay = 0.4f;
+    public const long MakerRewardSeconds = 86400;
 
     public int m_randNum;
     public int m_itemIndex;
@@ -56,6 +62,95 @@ public sealed partial class ObjectManager
     };
 
     /// <summary>
+    /// Asks the server for a stage. <paramref name="done"/> hears the reply's "map_list" when it is good, none when it is
+    /// not, and nothing when a good reply holds no stage. The busy overlay shows until the reply.
+    /// </summary>
+    public void LoadData(int level, Action<JsonObject?> done)
+    {
+        Indicator.Instance?.Show();
+        VTWWW.Instance.POST(Define.LogServer + StagePath, StageBody(level), StageField, reply =>
+        {
+            try
+            {
+                var json = ServerReply.Good(reply);
+                if (json == null)
+                    done(null);
+                else if (json["map_list"] is { } stage)
+                    done(stage as JsonObject);
+            }
+            finally
+            {
+                Indicator.Instance?.Hide();
+            }
+        }, RequestTimeout);
+    }
+
+    /// <summary>
+    /// The developer download: each stage from <paramref name="level"/> to the last released one, in turn, into the
+    /// data folder's resources, where it stands in for the shipped level. It stops at the first stage that the server
+    /// does not give, or gives in a form that the level reader refuses; that stage and the ones after it are left as
+    /// they were.
+    /// </summary>
+    public void LoadData(int level)
+    {
+        if (level < 1)
+            return;
+        Indicator.Instance?.Show();
+        VTWWW.Instance.POST(Define.LogServer + StagePath, StageBody(level), StageField, reply =>
+        {
+            if (DownloadedStage(level, reply) is { } stage && DataFile.TryWriteText(StageFile(level), stage) && level < m_releaseMapCount)
+                LoadData(level + 1);
+            else
+                Indicator.Instance?.Hide();
+        }, RequestTimeout);
+    }
+
+    /// <summary>The list of every stage that the server holds; <paramref name="done"/> hears the reply, or none when it is no JSON object.</summary>
+    public void LoadMapInof(Action<JsonObject?> done)
+    {
+        Indicator.Instance?.Show();
+        VTWWW.Instance.POST(Define.LogServer + AllStagesPath, new JsonObject { ["map_name"] = "map" }, StageField, reply =>
+        {
+            try
+            {
+                done(ServerReply.Parse(reply));
+            }
+            finally
+            {
+                Indicator.Instance?.Hide();
+            }
+        }, RequestTimeout);
+    }
+
+    /// <summary>Where the developer download keeps a stage: what the game reads before the shipped level of that number.</summary>
+    public static string StageFile(int level) =>
+        Path.Combine(TextResources.OverrideFolder, "Maps", level.ToString("0000", CultureInfo.InvariantCulture) + ".json");
+
+    public static JsonObject StageBody(int level) => new() { ["map_name"] = level.ToString("0000", CultureInfo.InvariantCulture) };
+
+    /// <summary>The stage's level text, compact, when the reply is good and the level reader takes it.</summary>
+    private static string? DownloadedStage(int level, string? reply)
+    {
+        if (ServerReply.Good(reply)?["map_list"] is not JsonObject { } stage || stage["map_data"] is not JsonObject data)
+        {
+            Log.Info($"The download of the stages stops at {level}: the server gave no stage.");
+            return null;
+        }
+
+        var text = data.ToJsonString();
+        try
+        {
+            LevelReader.Read(text);
+            return text;
+        }
+        catch (LevelException refusal)
+        {
+            Log.Error($"The download of the stages stops at {level}, which is not a level: {refusal.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
     /// The free random booster: (true, any, any) offers one; (false, true, true) docks the offer after the first move;
     /// (false, false, any) withdraws the sliding button and (false, true, false) the docked one after their reward.
     /// </summary>
@@ -90,6 +185,61 @@ public sealed partial class ObjectManager
             Board?.SetRandomItemBlock(m_randomSprite, m_randomItemType, null);
             ShowButtonRandomItem(false, isFixed, false);
         });
+    }
+
+    /// <summary>Shares a picture of the screen with the game's download link. A press while one is on its way is ignored.</summary>
+    public void OnShare()
+    {
+        if (m_isProcessing)
+            return;
+        m_isProcessing = true;
+        Run("Share", ShareScreen(() => m_isProcessing = false));
+    }
+
+    /// <summary>At the end of the frame: the whole screen into the data folder, then the system's share sheet with it.</summary>
+    public static IEnumerable<Wait> ShareScreen(Action done)
+    {
+        yield return Wait.EndOfFrame;
+        try
+        {
+            var size = World.Host.WindowSize;
+            var path = Path.Combine(World.Host.DataFolder, ShareFile);
+            using (var picture = Screenshot.Take((int)size.X, (int)size.Y))
+                picture.SavePng(path);
+            VTNative.Instance.ShareImageNative(string.Format(CultureInfo.InvariantCulture, "Down Link : {0}", Define.DownLink), path);
+        }
+        finally
+        {
+            done();
+        }
+    }
+
+    /// <summary>The maker's page in the store; the first visit of a day pays the maker-game coins.</summary>
+    public void OpenQuenlowGame()
+    {
+        AnalyticsLogEvent("Map", "Click", "QuenlowGame", 0);
+        Services.Device.OpenLink(Define.MoreGameUrl);
+        if (IsMakerRewardDue())
+            PayMakerReward();
+    }
+
+    /// <summary>
+    /// The maker-game coins, through the free-coin popup; the badge goes, and they are not due again for a day. The
+    /// map's button and the more-games popup share them.
+    /// </summary>
+    public void PayMakerReward()
+    {
+        FreeCoins.Give(m_quenlowCoinCount);
+        m_quenlowCoin?.SwitchOn(false);
+        Preferences.SetText(MakerRewardTimeKey, string.Format(CultureInfo.InvariantCulture, "{0}", Static.NowTime() + MakerRewardSeconds));
+        Preferences.Flush();
+    }
+
+    /// <summary>The maker's social page: in its app when that is installed, else on the web.</summary>
+    public void OpenFacebookPage()
+    {
+        AnalyticsLogEvent("Map", "Click", "Facebook", 0);
+        Services.Device.OpenLink(VTNative.IsFacebookAppInstalled() ? Define.SocialAppPageUrl : Define.SocialPageUrl);
     }
 
     /// <summary>The privacy policy, in the system's browser.</summary>

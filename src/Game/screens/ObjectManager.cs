@@ -249,7 +249,8 @@ public sealed partial class ObjectManager : Component
             m_moveModifiedList.Add(ParseInt(line));
     }
 
-    private static bool IsMakerRewardDue() =>
+    /// <summary>Whether the maker-game coins are due: the stored time has come, or there is none.</summary>
+    public static bool IsMakerRewardDue() =>
         ParseLong(Preferences.GetText(MakerRewardTimeKey, "0")) - Static.NowTime() <= 0;
 
     private static JsonArray? ReadMapList(string? text)

@@ -26,7 +26,7 @@ public sealed partial class AdsManager
         Services.Attribution.Record("af_ad_view", ("af_adrev_ad_type", "Interstitial"));
         Indicator.Instance?.Show();
         if (ObjectManager.Instance?.m_canvaSwitch?.Get<CanvasSwitch>()?.m_imageSwitch is { } fade)
-            fade.Color = fade.Color.WithAlpha(1);
+            fade.Color = Color.Black;
         isFullscreenAdsShowing = true;
         Mediation.ShowInterstitial(UnitOf(placement));
         Indicator.Instance?.Hide();

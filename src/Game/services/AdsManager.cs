@@ -28,8 +28,11 @@ public sealed partial class AdsManager : VTSingleton<AdsManager>
     private const float RetrySeconds = 3;
     private static readonly int[] RetentionDays = [1, 2, 3, 7];
 
-    /// <summary>Guards <see cref="interstitialShown"/>, which the mediation service may set from another thread.</summary>
-    private readonly object threadLock = new();
+    static AdsManager() => World.OnReset(() => (OnNativeBannerLoaded, OnNativeAdLoaded) = (null, null));
+
+    public static event BoolEventHandler? OnNativeBannerLoaded;
+
+    public static event BoolEventHandler? OnNativeAdLoaded;
 
     public NativeAd? nativeAd;
     public bool isNativeInRequest;
@@ -47,18 +50,15 @@ public sealed partial class AdsManager : VTSingleton<AdsManager>
     /// <summary>Game requests since launch.</summary>
     public int totalRequestCount;
 
+    /// <summary>Guards <see cref="interstitialShown"/>, which the mediation service may set from another thread.</summary>
+    private readonly object threadLock = new();
+
     public bool interstitialShown;
     public bool rewardVideoShown;
     public bool rewardVideoClosed;
     public bool isBannerLoaded;
     public bool isBannerShow;
     public volatile bool isFullscreenAdsShowing;
-
-    static AdsManager() => World.OnReset(() => (OnNativeBannerLoaded, OnNativeAdLoaded) = (null, null));
-
-    public static event BoolEventHandler? OnNativeBannerLoaded;
-
-    public static event BoolEventHandler? OnNativeAdLoaded;
 
     /// <summary>The manager once the start-up has made it and ads are on; callers that find none skip their ad.</summary>
     public static AdsManager? WhenAdsOn => Exists && !GameData.Instance.IsAdsFree ? Instance : null;

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace MerryPlumPop;
 
 /// <summary>
@@ -51,8 +49,6 @@ public sealed class BannerLoop : Component
 /// <summary>The more-games popup: each banner opens its game, and closing it pays the maker-game coins once a day.</summary>
 public sealed class PopupQuenlow : PopupCommon
 {
-    public const long RewardSeconds = 86400;
-
     public void OpenUrl(Image image)
     {
         FxManager.Instance.PlayClick();
@@ -65,22 +61,11 @@ public sealed class PopupQuenlow : PopupCommon
         Services.Device.OpenLink(link);
     }
 
+    /// <summary>The coins come with the scene controller, which holds them and the badge of the map.</summary>
     public void OnClose()
     {
-        var stored = Preferences.GetText(ObjectManager.MakerRewardTimeKey, "0");
-        var due = long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
-        if (due - Static.NowTime() < 1)
-        {
-            if (ObjectManager.Instance is { } scene)
-            {
-                FreeCoins.Give(scene.m_quenlowCoinCount);
-                scene.m_quenlowCoin?.SwitchOn(false);
-            }
-
-            Preferences.SetText(ObjectManager.MakerRewardTimeKey, string.Format(CultureInfo.InvariantCulture, "{0}", Static.NowTime() + RewardSeconds));
-            Preferences.Flush();
-        }
-
+        if (ObjectManager.IsMakerRewardDue() && ObjectManager.Instance is { } scene)
+            scene.PayMakerReward();
         Close();
     }
 }

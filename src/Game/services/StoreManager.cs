@@ -30,6 +30,9 @@ public sealed partial class StoreManager : VTSingleton<StoreManager>, IStoreCust
     /// <summary>The store, once it is ready.</summary>
     public IStore? iapController;
 
+    /// <summary>The store's restore of earlier purchases, once it is ready.</summary>
+    public IStore? iapExtensions;
+
     public Mode performMode;
     public bool isInit;
 
@@ -78,7 +81,7 @@ public sealed partial class StoreManager : VTSingleton<StoreManager>, IStoreCust
         }
 
         _callback = callback;
-        iapController.Restore(isDone =>
+        (iapExtensions ?? iapController).Restore(isDone =>
         {
             // A purchase started meanwhile has its own answer to wait for.
             if (_callback == callback)
@@ -92,10 +95,11 @@ public sealed partial class StoreManager : VTSingleton<StoreManager>, IStoreCust
 
     public string GetLocalizedPrice(string productId) => iapController?.Find(productId)?.PriceText ?? "";
 
-    public void OnInitialized(IStore controller)
+    public void OnInitialized(IStore controller, IStore extensions)
     {
         Log.Info("The store is ready.");
         iapController = controller;
+        iapExtensions = extensions;
         isInit = true;
     }
 
@@ -123,12 +127,13 @@ public sealed partial class StoreManager : VTSingleton<StoreManager>, IStoreCust
             return ProcessResult.Pending;
         }
 
-        if (isNew && performMode != Mode.Restore)
-            SendPurchaseEvent(product);
         if (performMode == Mode.Restore)
             _callback?.Invoke(true);
         else if (isNew)
+        {
             AnswerPurchase(product.Id, true);
+            SendPurchaseEvent(product);
+        }
 
         // One that is granted but not yet on disk stays with the store, which delivers it again; it is not granted twice.
         return grant == GrantResult.Saved ? ProcessResult.Complete : ProcessResult.Pending;
@@ -141,7 +146,7 @@ public sealed partial class StoreManager : VTSingleton<StoreManager>, IStoreCust
             AnswerPurchase(product.Id, false);
     }
 
-    void IStoreCustomer.OnStoreReady() => OnInitialized(m_store!);
+    void IStoreCustomer.OnStoreReady() => OnInitialized(m_store!, m_store!);
 
     void IStoreCustomer.OnStoreFailed(StoreFailure reason, string message) => OnInitializeFailed(reason, message);
 

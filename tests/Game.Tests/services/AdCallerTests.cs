@@ -89,6 +89,7 @@ public sealed class AdCallerTests : IDisposable
 
         Assert.Equal("AdInterstitial", Covering);
         Assert.Equal(AdsManager.Placement.Game, AdsManager.Instance.placement);
+        Assert.Equal(Color.Black, game.Scene.m_canvaSwitch!.Get<CanvasSwitch>()!.m_imageSwitch!.Color);
         CloseAd();
         Assert.True(game.Host.RunUntil(() => Popups.m_popupMissionGoal.IsOn, 3));
         Assert.Equal(way == "Popup_Next" ? PlainLevel + 1 : PlainLevel, Static.Instance.s_currentLevel);

@@ -131,7 +131,54 @@ public sealed class ServicePopupTests : IDisposable
         Assert.Equal(isPaid ? Scene.m_quenlowCoinCount : 0, Static.Instance.s_coinCount - coins);
         Assert.False(holder.IsOn);
         if (isPaid)
-            Assert.Equal($"{paidAt + PopupQuenlow.RewardSeconds}", Preferences.GetText(ObjectManager.MakerRewardTimeKey));
+            Assert.Equal($"{paidAt + ObjectManager.MakerRewardSeconds}", Preferences.GetText(ObjectManager.MakerRewardTimeKey));
+    }
+
+    [Fact]
+    public void TheMakersPageOpensAtEveryPressButItsCoinsComeOnceADayAndThePopupSharesThem()
+    {
+        Start();
+        var device = (VirtualDevice)Services.Device;
+        var coins = Static.Instance.s_coinCount;
+        Scene.m_quenlowCoin = new SceneObject("Badge");
+        Scene.m_quenlowCoin.SetParent(World.Root);
+        Scene.OpenQuenlowGame();
+        Scene.OpenQuenlowGame();
+        Assert.Equal([Define.MoreGameUrl, Define.MoreGameUrl], device.OpenedLinks);
+        Assert.Equal(coins + Scene.m_quenlowCoinCount, Static.Instance.s_coinCount);
+        Assert.False(Scene.m_quenlowCoin.IsOn);
+
+        Popups.m_popupQuenlowGame.SwitchOn(true);
+        Press(Popups.m_popupQuenlowGame, Kit.CloseButton);
+        Assert.Equal(coins + Scene.m_quenlowCoinCount, Static.Instance.s_coinCount);
+        Assert.Equal(2, File.ReadLines(Path.Combine(host.DataFolder, "analytics.jsonl")).Count(line => line.Contains("QuenlowGame")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSocialPageOpensInItsAppWhereThatIsInstalled(bool isInstalled)
+    {
+        Start();
+        var device = (VirtualDevice)Services.Device;
+        if (isInstalled)
+            device.InstalledApps.Add("com.facebook.katana");
+        Scene.OpenFacebookPage();
+        Assert.Equal([isInstalled ? Define.SocialAppPageUrl : Define.SocialPageUrl], device.OpenedLinks);
+    }
+
+    [Fact]
+    public void AShareSendsAPictureOfTheScreenWithTheDownloadLinkAndASecondPressMeanwhileIsIgnored()
+    {
+        Start();
+        var device = (VirtualDevice)Services.Device;
+        Scene.OnShare();
+        Scene.OnShare();
+        host.Step();
+        Assert.False(Scene.m_isProcessing);
+        var (text, file) = Assert.Single(device.Shares);
+        Assert.Equal($"Down Link : {Define.DownLink}", text);
+        Assert.True(File.Exists(file));
     }
 
     [Fact]
