@@ -28,5 +28,27 @@ public sealed class AchieveManager : Component
             GameCenterManager.Instance.ProgressAchievement(m_levelCheckerId[index]);
     }
 
+    // The hooks of the other achievements, called where each could be earned. The game services' project has no
+    // achievement for them yet, so they report nothing.
+    public void IcePopChecker() { }
+
+    public void CrackerChecker() { }
+
+    public void BerryChecker() { }
+
+    public void GingerChecker() { }
+
+    public void FlyChecker() { }
+
+    public void RainBowChecker() { }
+
+    public void MouseChecker() { }
+
+    public void ItemChecker() { }
+
+    public void GiftBoxChecker() { }
+
+    public void OpenShopChecker() { }
+
     protected override void OnCreate() => _instance = this;
 }

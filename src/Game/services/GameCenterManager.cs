@@ -62,6 +62,9 @@ public sealed class GameCenterManager : VTSingleton<GameCenterManager>
             SignInThen(Platform.ShowAchievements);
     }
 
+    /// <summary>The platform starts with the manager's first frame, so there is nothing left to do here.</summary>
+    public void Init() { }
+
     public void ReportLeaderboard(string board, int score)
     {
         if (Platform.IsSignedIn)
@@ -92,4 +95,25 @@ public sealed class GameCenterManager : VTSingleton<GameCenterManager>
         Preferences.SetInt(FailKey, hasFailed ? 1 : 0);
         Preferences.Flush();
     }
+}
+
+/// <summary>A button that opens the achievements, with the logo of the platform that keeps them.</summary>
+public sealed class ButtonGameCenter : Component
+{
+    public SceneObject? m_imageGoogle;
+    public SceneObject? m_imageApple;
+
+    protected override void OnFirstFrame()
+    {
+        m_imageGoogle?.SwitchOn(true);
+        m_imageApple?.SwitchOn(false);
+    }
+
+    public void OnShowAchievement() => GameCenterManager.Instance.ShowAchieveMent();
+}
+
+/// <summary>A plain button that opens the achievements.</summary>
+public sealed class ButtonGoogleGame : Component
+{
+    public void OnShowAchievement() => GameCenterManager.Instance.ShowAchieveMent();
 }
