@@ -272,11 +272,12 @@ public sealed class LevelChecker(
 
         public static MovePart Loose => new(false, true, []);
 
+        /// <summary>A butterfly fires only when a blast or a booster reaches it, so a tap on it is no move.</summary>
         public static MovePart OfKind(BlockType kind, int color) => kind switch
         {
             BlockType.None when color <= BlockObject.LastColor => Loose,
-            BlockType.None or BlockType.Escape => Inert,
-            _ => new(true, false, []),
+            BlockType.Bomb or BlockType.LineV or BlockType.LineH or BlockType.Star => new(true, false, []),
+            _ => Inert,
         };
     }
 }
