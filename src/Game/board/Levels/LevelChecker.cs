@@ -43,6 +43,8 @@ public sealed class LevelChecker(
         {
             CheckCells(index, board, (cell, pos) => PlacementFault(board, Built(cell), pos));
             CheckCells(index, board, (_, pos) => FallsInCircle(board, pos) ? "gravity leads in a loop from here." : null);
+            if (board.Goals.Select(goal => goal.Id).FirstOrDefault(IsSprout) is > 0 and var sprout)
+                throw LevelException.OnBoard(index, $"{sprout} is a sprout, which counts for no goal.");
             if (!CanOfferMove(board, level.ColorCount, drawable))
                 throw LevelException.OnBoard(index, "no colouring of its pieces gives it a move.");
         }
@@ -209,6 +211,9 @@ public sealed class LevelChecker(
         while (IsInside(pos) && IsHole(CellAt(board, pos)));
         return pos;
     }
+
+    /// <summary>A sprout only opens the cells ahead of it: nothing that it does counts for a goal.</summary>
+    private bool IsSprout(int id) => midObstacles.Exists(marker => marker.m_obstacleId == id && marker.m_isExpandTile);
 
     private bool IsPortalEntry(CellData cell) => midObstacles.WithKey(cell.MidObstacle) is { m_isPortalStart: true };
 
