@@ -40,6 +40,17 @@ public partial class PuzzleManager
         return open.Length == 0 ? null : new CellBounds(open.Aggregate(Vector2.Min), open.Aggregate(Vector2.Max));
     }
 
+    /// <summary>
+    /// The cells that the camera shows once it has framed the current board: it is sized for a whole board, and stands
+    /// over the middle of the open cells.
+    /// </summary>
+    public CellBounds FramedCells()
+    {
+        var reach = new Vector2(m_boardSizeH - 1, m_boardSizeV - 1) / 2;
+        var middle = OpenCells() is { } open ? (open.Min + open.Max) / 2 : reach;
+        return new CellBounds(middle - reach, middle + reach);
+    }
+
     private CellBounds WholeBoard => new(Vector2.Zero, new Vector2(m_boardSizeH - 1, m_boardSizeV - 1));
 
     /// <summary>Builds an empty board, unless it is built already.</summary>

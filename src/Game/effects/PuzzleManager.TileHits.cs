@@ -45,8 +45,8 @@ public partial class PuzzleManager
 
     /// <summary>
     /// A sprout moves one cell on, opening the wall or hole there, and ends when nothing is left to open. The camera frames
-    /// the cells round the open ones once, when the level begins, so a sprout treats the edge of that frame as the board's:
-    /// a cell beyond it would open under the interface, out of the player's reach.
+    /// the board once, when the level begins, so a sprout treats the edge of what it shows as the board's: a cell beyond it
+    /// would open under the interface, out of the player's reach.
     /// </summary>
     private void GrowExpandTile(Vector2 pos)
     {

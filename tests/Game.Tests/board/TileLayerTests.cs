@@ -33,18 +33,18 @@ public class TileLayerTests
         Assert.Equal(lift, marker.LocalPosition.Y, 3);
     }
 
-    // A hit on the piece over a sprout moves the sprout on, but never past the cells that the camera frames, where a new
-    // cell would open under the interface.
+    // A hit on the piece over a sprout moves the sprout on, but never past the cells that the camera shows, where a new
+    // cell would open under the interface. Eight open rows leave the camera no room above them.
     [Theory]
-    [InlineData("r:307 _ y\nr y y", 0, 1, 1, true)]
-    [InlineData("y y r:305\ny y r", 2, 2, 2, false)]
-    public void ASproutOpensTheHoleAheadOnlyWithinTheFrame(string board, int tapped, int column, int row, bool opens)
+    [InlineData("r:307 _ y\nr y y", 0, 0, 1, 1, true)]
+    [InlineData("_ _ _\ny y r:305\ny y r\n. . .\n. . .\n. . .\n. . .\n. . .\n. . .", 2, 6, 2, 8, false)]
+    public void ASproutOpensTheHoleAheadOnlyWithinTheFrame(string board, int tapColumn, int tapRow, int column, int row, bool opens)
     {
         using var game = Play(board);
         var ahead = game.Board.TileAt(new Vector2(column, row));
         game.Host.Heard.Clear();
 
-        game.Tap(tapped, 0);
+        game.Tap(tapColumn, tapRow);
 
         Assert.Equal(opens, ahead.IsOpen);
         Assert.Contains("hit_sprout", game.Host.Heard);
