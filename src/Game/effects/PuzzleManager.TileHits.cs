@@ -62,6 +62,8 @@ public partial class PuzzleManager
 
         var opened = TileAt(next);
         opened.ExpandTile(sprout, m_midTileObsObjc, type, tile.m_gravityType);
+        if (!s_isNoParticle)
+            sprout.BreakEffect(0)?.Spawn(m_particleParent, ExchangePos(next));
         var beyond = next + sprout.m_ExpandPos;
         if (!IsFramed(beyond))
             opened.RemoveExpandTile();
