@@ -69,6 +69,50 @@ public class CatalogueEntryTests
         Assert.Equal(left, !piece.IsAlive ? Leaves.Nothing : piece.m_obstacle.m_isInit ? Leaves.ItsObstacle : Leaves.ItsPiece);
     }
 
+    // What a cell carries under its piece, and the goal pieces that leave through a basket: what counts for each goal.
+    public static TheoryData<string, string, int, string> CellGoals => new()
+    {
+        { "a cracker loses a layer to each piece broken on it and counts with its last", ". . .\n. .:201x2 .\n. . .", 201, "hammer:1,1 hammer:1,1" },
+        { "moss goes with the piece broken on it", ". . .\n. .:203 .\n. . .", 203, "hammer:1,1" },
+        { "a group that touches paint paints its cells", "r:202 r y\ny b b", 202, "1,1" },
+        { "an ice pop counts once both of its cells are uncovered", "y r b\ng r:100x1 p", 100, "1,0" },
+        { "a berry leaves through a basket", "B y\nr y\nr:302 g", Berry, "0,0" },
+        { "a giant ginger leaves when its corner stands on a basket", ". . y\n.:418 . y\nr:302 r b", 418, "0,0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CellGoals))]
+    public void EachCellObstacleAndGoalPieceCountsOnceForItsGoal(string what, string drawing, int goal, string steps)
+    {
+        using var game = Play(new LevelDesign(Colours, 30, 9000, new BoardDesign(drawing, Watch(goal))),
+            beforeStart: () => Static.Instance.s_item1Count = 99);
+        foreach (var step in steps.Split(' '))
+        {
+            if (step.StartsWith("hammer:"))
+                game.Use(ItemType.Hammer, Cell(step["hammer:".Length..]));
+            else
+                game.Tap(Cell(step));
+        }
+
+        Assert.True(game.Done(goal) == 1, $"{what}: {game.Done(goal)} counted");
+    }
+
+    // A start puts its piece on the new piece that it deals, for as long as the board's goal wants more of them.
+    [Theory]
+    [InlineData(".:303 y\nr y\nr g", Berry)]
+    [InlineData(".:304 y\nr y\nr g", 402)]
+    public void AStartDealsItsGoalPieceWhileTheGoalWantsIt(string drawing, int goal)
+    {
+        using var game = Play(new LevelDesign(Colours, 30, 9000, new BoardDesign(drawing, (goal, 1))));
+        game.Board.TileAt(new Vector2(0, 2)).m_midObstacle.m_addRatio = 101;
+
+        game.Tap(0, 0);
+
+        Assert.Single(game.Pieces(), piece => piece.m_blockIndex == goal || piece.m_obstacle is { m_isInit: true, m_obstacleId: var id } && id == goal);
+    }
+
+    private static Vector2 Cell(string text) => text.Split(',') is [var x, var y] ? new(int.Parse(x), int.Parse(y)) : throw new FormatException(text);
+
     public static TheoryData<string> LoosePieces => ["B", "G", "r:402", "r:408x2", "o:409", "o:414", "r:431x3", "r:431x6"];
 
     // The traveller X stands where nothing that the tap breaks touches it, and pairs to the right keep a move on the board.
