@@ -100,6 +100,9 @@ public partial class PuzzleManager
     /// <summary>The part of <see cref="m_mapPos"/> that centres each board's open cells.</summary>
     public readonly List<Vector2> m_mapMovePos = [];
 
+    /// <summary>The cells that the camera shows of each board, framed once when the level began.</summary>
+    public readonly List<CellBounds> m_framedCells = [];
+
     // The goal registry: the ids that could be goals of each board, and the obstacles behind them.
     public readonly List<List<int>> m_missionObstacleIds = [];
     public readonly List<List<Obstacle>> m_missionObstacles = [];

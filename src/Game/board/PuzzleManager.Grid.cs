@@ -29,10 +29,29 @@ public partial class PuzzleManager
     /// <summary>From the middle of the current board to the middle of its open cells, less the room for the banner.</summary>
     public Vector2 GetMapPos()
     {
-        var open = Array.FindAll(Cells, cell => TileAt(cell).IsOpen);
-        var middle = open.Length == 0 ? Vector2.Zero : ExchangePos((open.Aggregate(Vector2.Min) + open.Aggregate(Vector2.Max)) / 2);
+        var middle = OpenCells() is { } open ? ExchangePos((open.Min + open.Max) / 2) : Vector2.Zero;
         return middle - new Vector2(0, ObjectManager.Instance?.m_adsPos.Y ?? 0);
     }
+
+    /// <summary>The smallest rectangle round the current board's open cells; none when no cell is open.</summary>
+    public CellBounds? OpenCells()
+    {
+        var open = Array.FindAll(Cells, cell => TileAt(cell).IsOpen);
+        return open.Length == 0 ? null : new CellBounds(open.Aggregate(Vector2.Min), open.Aggregate(Vector2.Max));
+    }
+
+    /// <summary>
+    /// The cells that the camera shows once it has framed the current board: it is sized for a whole board, and stands
+    /// over the middle of the open cells.
+    /// </summary>
+    public CellBounds FramedCells()
+    {
+        var reach = new Vector2(m_boardSizeH - 1, m_boardSizeV - 1) / 2;
+        var middle = OpenCells() is { } open ? (open.Min + open.Max) / 2 : reach;
+        return new CellBounds(middle - reach, middle + reach);
+    }
+
+    private CellBounds WholeBoard => new(Vector2.Zero, new Vector2(m_boardSizeH - 1, m_boardSizeV - 1));
 
     /// <summary>Builds an empty board, unless it is built already.</summary>
     public void SetTiles(int index)

@@ -47,6 +47,7 @@ public partial class PuzzleManager : Component
             m_originMapPos.Add(slot.Owner.LocalPosition);
             m_mapPos.Add(slot.Owner.LocalPosition);
             m_mapMovePos.Add(Vector2.Zero);
+            m_framedCells.Add(WholeBoard);
             m_missionObstacleIds.Add([]);
             m_missionObstacles.Add([]);
             m_mapTiles.Add(NewGrid<Tile>());
@@ -165,6 +166,7 @@ public partial class PuzzleManager : Component
         var slot = m_mapObjects[board];
         Tween.Kill(slot.Owner);
         slot.Owner.LocalPosition = m_mapPos[board] = m_originMapPos[board];
+        m_framedCells[board] = WholeBoard;
 
         // Pieces in a reshuffle, in a portal or on the wing are in no grid.
         slot.m_blockParent.DestroyChildren();

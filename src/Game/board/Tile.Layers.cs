@@ -5,7 +5,7 @@ public sealed partial class Tile
 {
     private const int SproutOrder = 0;
 
-    /// <summary>Markers that face up are lifted, like the frame's upper strips.</summary>
+    /// <summary>A sprout that grows up is lifted, like the frame's upper strips.</summary>
     private static readonly Vector2 UpperLift = new(0, 0.2f);
 
     /// <param name="isMainTile">This cell carries the picture, in the middle of <paramref name="baseTiles"/>.</param>
@@ -61,10 +61,9 @@ public sealed partial class Tile
             m_tileType = TileType.None;
             HideDirection();
         }
-        else
-        {
-            m_obstacleObjc = MakePicture(tileObjc, Obstacle.FullSprite(obstacle.m_sprites));
-        }
+
+        // A wall shows its bricks where the floor was: pieces fall across a hole, never across a wall.
+        m_obstacleObjc = MakePicture(tileObjc, Obstacle.FullSprite(obstacle.m_sprites));
 
         add?.Invoke(obstacle.m_obstacleId);
         if (isSound && obstacle.m_isReverse)
@@ -211,7 +210,9 @@ public sealed partial class Tile
             m_midObstacleObjc.Rotation = GravityAngle;
         if (marker.m_isExpandTile)
             m_midObstacleObjc.Get<SpriteView>()!.Order = SproutOrder;
-        if (followsGravity ? m_gravityType == GravityType.Up : marker.m_obstacleId == ObstacleIds.SproutUp)
+        // Only the sprout's picture is drawn for the lift. A portal or basket turned to gravity Up keeps its place, since the
+        // frame's own pictures make up for the upper strips' lift.
+        if (marker.m_obstacleId == ObstacleIds.SproutUp)
             m_midObstacleObjc.LocalPosition = UpperLift;
     }
 

@@ -43,7 +43,11 @@ public partial class PuzzleManager
         }
     }
 
-    /// <summary>A sprout moves one cell on, opening the wall or hole there, and ends when nothing is left to open.</summary>
+    /// <summary>
+    /// A sprout moves one cell on, opening the wall or hole there, and ends when nothing is left to open. The camera frames
+    /// the board once, when the level begins, so a sprout treats the edge of what it shows as the board's: a cell beyond it
+    /// would open under the interface, out of the player's reach.
+    /// </summary>
     private void GrowExpandTile(Vector2 pos)
     {
         var tile = TileAt(pos);
@@ -51,14 +55,17 @@ public partial class PuzzleManager
         if (tile.BreakExpandTile() is not { } sprout)
             return;
 
+        FxManager.Instance.PlayFx(sprout.m_audioClip, 1, 0);
         var next = pos + sprout.m_ExpandPos;
-        if (!IsClosedCell(next))
+        if (!IsGrowthRoom(next))
             return;
 
         var opened = TileAt(next);
         opened.ExpandTile(sprout, m_midTileObsObjc, type, tile.m_gravityType);
+        if (!s_isNoParticle)
+            sprout.BreakEffect(0)?.Spawn(m_particleParent, ExchangePos(next));
         var beyond = next + sprout.m_ExpandPos;
-        if (!IsInside(beyond))
+        if (!IsFramed(beyond))
             opened.RemoveExpandTile();
         else if (!IsClosedCell(beyond))
             opened.BreakExpandTile();
@@ -70,6 +77,10 @@ public partial class PuzzleManager
     }
 
     private bool IsClosedCell(Vector2 pos) => IsInside(pos) && (IsTileFixed(pos) || IsTileHole(pos));
+
+    private bool IsFramed(Vector2 pos) => IsInside(pos) && m_framedCells[BoardIndex].Contains(pos);
+
+    private bool IsGrowthRoom(Vector2 pos) => IsFramed(pos) && IsClosedCell(pos);
 
     private bool IsFloorCell(Vector2 pos) => IsInside(pos) && !IsTileFixed(pos) && !IsTileHole(pos);
 

@@ -14,7 +14,11 @@ public class LevelTextTests
     private static readonly LevelChecker Checker = new(4, 3, 3, [50, 51, 52],
         [new() { m_obstacleId = 421, m_obstacleHp = 5, m_isBigBlock = true, m_blockPos = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)] }],
         [new() { m_obstacleId = 200, m_obstacleHp = 1, m_isFixed = true }],
-        [new() { m_obstacleId = 300, m_obstacleHp = 1, m_isPortalStart = true }, new() { m_obstacleId = 301, m_obstacleHp = 1, m_isPortalEnd = true }]);
+        [
+            new() { m_obstacleId = 300, m_obstacleHp = 1, m_isPortalStart = true },
+            new() { m_obstacleId = 301, m_obstacleHp = 1, m_isPortalEnd = true },
+            new() { m_obstacleId = 305, m_obstacleHp = 1, m_isExpandTile = true, m_ExpandPos = Vector2.UnitY },
+        ]);
 
     public static TheoryData<string, string> BadLevels => new()
     {
@@ -38,6 +42,8 @@ public class LevelTextTests
         { Text([Entry], [Open], [Exit]), "cell 0,0: gravity leads in a loop" },
         { Text([Entry with { PortalNumber = -1 }, End], [Open, Open], [Exit with { PortalNumber = -1 }, Open]), "cell 0,0: gravity leads in a loop" },
         { Text([Open, Hole, Open], [Hole, Open, Hole], [Open, Hole, Open]), "Board 0: no colouring of its pieces gives it a move" },
+        { Text([new GoalData(305, 4)], [Open, Open]), "Board 0: 305 is a sprout, which counts for no goal" },
+        { Text([End with { Piece = PieceCode.Fly }, End with { Piece = 1 }, Hole], [Hole, Hole, Hole], [Hole, Hole, Hole]), "Board 0: no colouring of its pieces gives it a move" },
     };
 
     [Theory]
@@ -91,8 +97,10 @@ public class LevelTextTests
         Assert.Equal([first, second, third], level.Scores);
     }
 
-    private static string Text(params CellData[][] rows) =>
-        LevelWriter.Write(new LevelData { ColorCount = 3, Boards = [new BoardData([], rows)] });
+    private static string Text(params CellData[][] rows) => Text([], rows);
+
+    private static string Text(GoalData[] goals, params CellData[][] rows) =>
+        LevelWriter.Write(new LevelData { ColorCount = 3, Boards = [new BoardData(goals, rows)] });
 
     private static void Check(string text)
     {

@@ -226,8 +226,6 @@ public sealed class Stocking(MixBoard board, Dice dice, int colours)
                 Count(cell.Floor.Id, 1);
             if (cell.Base.Id > 0 && cell.BaseOrigin == index)
                 Count(cell.Base.Id, 1);
-            if (MixIds.Sprouts.Contains(cell.Mid.Id))
-                Count(cell.Mid.Id, 1);
         }
 
         var painted = Board.Cells.Count(cell => cell.Floor.Id == MixIds.Paint);

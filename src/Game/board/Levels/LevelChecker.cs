@@ -43,6 +43,8 @@ public sealed class LevelChecker(
         {
             CheckCells(index, board, (cell, pos) => PlacementFault(board, Built(cell), pos));
             CheckCells(index, board, (_, pos) => FallsInCircle(board, pos) ? "gravity leads in a loop from here." : null);
+            if (board.Goals.Select(goal => goal.Id).FirstOrDefault(IsSprout) is > 0 and var sprout)
+                throw LevelException.OnBoard(index, $"{sprout} is a sprout, which counts for no goal.");
             if (!CanOfferMove(board, level.ColorCount, drawable))
                 throw LevelException.OnBoard(index, "no colouring of its pieces gives it a move.");
         }
@@ -210,6 +212,9 @@ public sealed class LevelChecker(
         return pos;
     }
 
+    /// <summary>A sprout only opens the cells ahead of it: nothing that it does counts for a goal.</summary>
+    private bool IsSprout(int id) => midObstacles.Exists(marker => marker.m_obstacleId == id && marker.m_isExpandTile);
+
     private bool IsPortalEntry(CellData cell) => midObstacles.WithKey(cell.MidObstacle) is { m_isPortalStart: true };
 
     private bool IsPortalExit(CellData cell) => midObstacles.WithKey(cell.MidObstacle) is { m_isPortalEnd: true };
@@ -272,11 +277,12 @@ public sealed class LevelChecker(
 
         public static MovePart Loose => new(false, true, []);
 
+        /// <summary>A butterfly fires only when a blast or a booster reaches it, so a tap on it is no move.</summary>
         public static MovePart OfKind(BlockType kind, int color) => kind switch
         {
             BlockType.None when color <= BlockObject.LastColor => Loose,
-            BlockType.None or BlockType.Escape => Inert,
-            _ => new(true, false, []),
+            BlockType.Bomb or BlockType.LineV or BlockType.LineH or BlockType.Star => new(true, false, []),
+            _ => Inert,
         };
     }
 }

@@ -84,6 +84,7 @@ public partial class PuzzleManager
             foreach (var piece in Pieces)
                 piece.m_movePath.Clear();
             m_mapMovePos[board] = GetMapPos();
+            m_framedCells[board] = FramedCells();
             m_mapPos[board] += m_mapMovePos[board];
         }
 

@@ -26,6 +26,13 @@ public static class BoardScene
     private const float MoveGiftSize = 170;
     private const float MoveGiftTextSize = 64;
 
+    // A broken piece swells and shrinks away under its shards; the board waits this long before it leaves its cell.
+    private const string BreakState = "Break";
+    private const float BreakSeconds = 0.1f;
+    private const float BreakSwell = 1.15f;
+    private const float BreakSwellAt = 0.03f;
+    private const float BreakEndScale = 0.2f;
+
     public static Template Outline { get; } = Picture("Outline", 0);
 
     public static SceneObject Build(Camera boardCamera, CanvasGame canvas)
@@ -83,8 +90,8 @@ public static class BoardScene
     /// <summary>A new special stretches the way it will fire.</summary>
     private static ItemTween Entrances() => new()
     {
-        m_blockAnimation = "",
-        m_blockDuration = 0.1f,
+        m_blockAnimation = BreakState,
+        m_blockDuration = BreakSeconds,
         m_lineVTweenPos = new Vector2(0.1f, 0.4f),
         m_lineVDuration = 0.25f,
         m_lineVCurv = Ease.OutQuad,
@@ -137,11 +144,16 @@ public static class BoardScene
             () => piece.m_obstacle is { m_isInit: true, m_isColorBlock: true } die ? die.m_blockIndex : BlockObject.NoColor,
             () => piece.m_pattern is { Enabled: true, IsRunning: true } pips ? pips.Color.A : null);
 
-        return new SceneObject { Tag = "Block" }
-            .With(new SpriteView(null, PieceOrder), new Collider(new Vector2(CellSize)), new Animator { Enabled = false }, piece, dieColor)
+        var owner = new SceneObject { Tag = "Block" };
+        return owner
+            .With(new SpriteView(null, PieceOrder), new Collider(new Vector2(CellSize)), new Animator(Burst(owner)) { Enabled = false }, piece,
+                dieColor)
             .With(piece.m_pattern.Owner, piece.m_top.Owner, piece.m_blend.Owner.SwitchedOff(), piece.m_topBlend.Owner.SwitchedOff(),
                 emblem.Owner);
     }
+
+    private static AnimationClip Burst(SceneObject piece) => new AnimationClip(BreakState, BreakSeconds)
+        .Keys(scale => piece.LocalScale = new Vector2(scale), (0, 1), (BreakSwellAt, BreakSwell), (BreakSeconds, BreakEndScale));
 
     private static SceneObject Cell()
     {

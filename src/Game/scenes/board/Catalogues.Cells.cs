@@ -56,5 +56,5 @@ public static partial class Catalogues
     private static MidTileObstacle Marker(int id, string picture, string? icon = null) => Entry<MidTileObstacle>(id, 1, picture, icon);
 
     private static MidTileObstacle Sprout(int id, string picture, Vector2 step) => Marker(id, picture, "goal_sprout")
-        .With(it => (it.m_isExpandTile, it.m_ExpandPos, it.m_audioClip) = (true, step, Sounds.Get("hit_sprout")));
+        .With(it => (it.m_isExpandTile, it.m_ExpandPos, it.m_audioClip, it.m_parBreaks) = (true, step, Sounds.Get("hit_sprout"), [Wreckage.Sprouting]));
 }

@@ -55,6 +55,9 @@ internal static class Wreckage
 
     public static Template Moss => new(nameof(Moss), () => Fx.Brief(Seconds, Fx.Puffs(s_leaves, 4, 0.5f, 0), Drops(s_leaves, 7)));
 
+    /// <summary>A sprout pushes through the wall or hole ahead of it.</summary>
+    public static Template Sprouting => new(nameof(Sprouting), () => Fx.Brief(Seconds, Dust(0.6f), Shards(s_biscuit, 6), Drops(s_leaves, 6)));
+
     /// <summary>A clock whose time ran out.</summary>
     public static Template Alarm => new(nameof(Alarm), () => Fx.Brief(Seconds,
         Fx.Flash(2.2f, Fx.Flame, 0.25f), Fx.Ring(2.6f, s_jam[0], 0.4f), Drops(s_jam, 22, speed: 5.5f)));
