@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace MerryPlumPop;
 
-/// <summary>The achievements' hook in the game scene: a won level that is one of the achievement levels unlocks its achievement.</summary>
+/// <summary>
+/// The achievements' hooks in the game scene: a won level that is one of the achievement levels unlocks its achievement;
+/// the other moments of play that an achievement could count have hooks that do nothing yet.
+/// </summary>
 public sealed class AchieveManager : Component
 {
     public static readonly int[] s_achievementLevels = [10, 50, 100, 200, 400, 600, 1000];
@@ -26,6 +29,21 @@ public sealed class AchieveManager : Component
         var index = Array.IndexOf(m_levelChecker, Static.Instance.s_currentLevel);
         if (index >= 0 && m_levelChecker.Length == m_levelCheckerId.Length)
             GameCenterManager.Instance.ProgressAchievement(m_levelCheckerId[index]);
+    }
+
+    /// <summary>A booster struck its piece. No achievement counts it yet: the hook is where one would.</summary>
+    public void ItemChecker()
+    {
+    }
+
+    /// <summary>A fly, or one of a big fly's three, took off. No achievement counts it yet.</summary>
+    public void FlyChecker()
+    {
+    }
+
+    /// <summary>A bubble reached its end tile and was carried off, just before the level is lost. No achievement counts it yet.</summary>
+    public void MouseChecker()
+    {
     }
 
     protected override void OnCreate() => _instance = this;
