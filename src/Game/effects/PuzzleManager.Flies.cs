@@ -20,7 +20,7 @@ public partial class PuzzleManager
             return 0;
 
         var target = targets[Dice.Rules.Range(0, targets.Count)];
-        SendFly(new Flight(pos, target, fly.m_flyBlockType, paints), fly.m_blockIndex, fly.m_isStarBreak, delay);
+        SendFly(new Flight(pos, target, fly.m_flyBlockType, paints), fly.m_blockIndex, fly.m_isStarBreak, delay, isHidden: true);
         return delay + BlastMargin;
     }
 
@@ -35,7 +35,7 @@ public partial class PuzzleManager
 
         SpendFly(fly, 0, paints);
         foreach (var target in targets.Take(BigFlyCount))
-            SendFly(new Flight(pos, target, BlockType.None, paints), Dice.Looks.Range(0, BigFlyColors), isRainbow: false, delay);
+            SendFly(new Flight(pos, target, BlockType.None, paints), Dice.Looks.Range(0, BigFlyColors), isRainbow: false, delay, isHidden: false);
         return delay + BlastMargin;
     }
 
@@ -48,14 +48,15 @@ public partial class PuzzleManager
         BlastHit(fly.m_curPos, delay);
     }
 
-    private void SendFly(Flight flight, int color, bool isRainbow, float delay)
+    /// <summary>A fly's copy is hidden until it takes off; the big fly's three stand as pieces on its cell until then.</summary>
+    private void SendFly(Flight flight, int color, bool isRainbow, float delay, bool isHidden)
     {
         flight.Target.m_isMoving = true;
         flight.Target.m_willReverseTile |= flight.Paints;
         ExpectEffect(delay + m_flyDuration);
         AfterDelay(delay, () => PlayEffectSound(FxManager.Instance.m_fly));
 
-        var butterfly = MakeButterfly(flight, color, isRainbow, delay);
+        var butterfly = MakeButterfly(flight, color, isRainbow, delay, isHidden);
         var path = FlyPath(ExchangePos(flight.From), ExchangePos(flight.Target.m_curPos));
         butterfly.MoveLocalAlong(path, m_flyDuration, smooth: true).After(delay).Eased(Ease.Linear).Then(() =>
         {
@@ -64,11 +65,12 @@ public partial class PuzzleManager
         });
     }
 
-    private SceneObject MakeButterfly(Flight flight, int color, bool isRainbow, float delay)
+    private SceneObject MakeButterfly(Flight flight, int color, bool isRainbow, float delay, bool isHidden)
     {
         var copy = SpawnStandIn(flight.From);
         copy.SetColor(color);
-        copy.SetVisible(false);
+        if (isHidden)
+            copy.SetVisible(false);
         copy.m_willBlockType = BlockType.Fly;
         copy.m_isStarBreak = isRainbow;
         copy.ChangeToItem(delay, TakeOff, false, false, false, 0, null);
@@ -80,6 +82,7 @@ public partial class PuzzleManager
             copy.m_blockIndex = color;
             copy.MakeFly(m_flyObjc);
             copy.Owner.Rotation = getAngle(flight.From, flight.Target.m_curPos) - 90;
+            AchieveManager.Instance?.FlyChecker();
         }
     }
 

@@ -26,7 +26,11 @@ public partial class PuzzleManager
 
             if (IsEscapingBubble(piece))
             {
-                GetBubbleAnimation(cell, () => ShowPopupFailed(true));
+                GetBubbleAnimation(cell, () =>
+                {
+                    AchieveManager.Instance?.MouseChecker();
+                    ShowPopupFailed(true);
+                });
                 return;
             }
 

@@ -32,6 +32,9 @@ public sealed partial class ObjectManager
 
             m_backgroundMap?.SwitchOn(false);
             PlaceBoardForBanner();
+
+            // An offer left over from the last level must not stand, with its old booster, until the next one slides in.
+            m_buttonRandomItem?.SwitchOn(false);
             Board?.StartGame(useBooster, sprite, type);
             if (AdsManager.WhenAdsOn is { } ads)
                 Tween.Delay(BannerDelay, ads.ShowBanner);

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace MerryPlumPop;
 
-/// <summary>The achievements' hook in the game scene: a won level that is one of the achievement levels unlocks its achievement.</summary>
+/// <summary>
+/// The achievements' hooks in the game scene: a won level that is one of the achievement levels unlocks its achievement;
+/// the other moments of play that an achievement could count have hooks that do nothing yet.
+/// </summary>
 public sealed class AchieveManager : Component
 {
     public static readonly int[] s_achievementLevels = [10, 50, 100, 200, 400, 600, 1000];

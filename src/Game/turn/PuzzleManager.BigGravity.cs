@@ -3,6 +3,9 @@ namespace MerryPlumPop;
 // A big block falls as one, along the gravity under its origin: its lowest, leftmost cell.
 public partial class PuzzleManager
 {
+    /// <summary>The two by two block; the reference part of a smaller one is its origin.</summary>
+    private const int SquareFootprint = 4;
+
     /// <summary>Whether the big block with its origin on <paramref name="pos"/> would move or leave now.</summary>
     public bool PreCheckPlaceBigBlock(Vector2 pos) =>
         IdleBigBlockLeader(pos) is { } leader
@@ -70,8 +73,15 @@ public partial class PuzzleManager
             if (BlockAt(pos + offset) is not { m_movePath.Count: 0 } part || !IsFreeToFall(part))
                 return null;
         }
-        return BlockAt(pos + LeadingEdge(FarCorner(origin), GravityAt(pos)).First);
+        return BlockAt(pos + ReferencePart(origin, GravityAt(pos)));
     }
+
+    /// <summary>
+    /// The part whose cell waits and reaches goals for the whole block: the first one that faces the fall, or the origin
+    /// itself for a block of fewer than four cells.
+    /// </summary>
+    private static Vector2 ReferencePart(Block origin, GravityType gravity) =>
+        origin.m_obstacle.m_blockPos.Count < SquareFootprint ? Vector2.Zero : LeadingEdge(FarCorner(origin), gravity).First;
 
     private bool IsBigBlockAtGoal(Block leader) =>
         IsGoalTile(leader.m_curPos) && leader.m_obstacle is { m_isInit: true, m_isEscapeBlock: true };
@@ -84,8 +94,12 @@ public partial class PuzzleManager
         var corner = FarCorner(origin);
         while (CanBigBlockStep(pos, corner))
         {
-            pos += FallStep(GravityAt(pos));
-            m_plannedPath.Add(Waypoint(pos));
+            var gravity = GravityAt(pos);
+            pos += FallStep(gravity);
+
+            // The step carries the gravity of the cell its front part enters; only the landing's bounce reads it.
+            var ahead = pos + LeadingEdge(corner, gravity).First;
+            m_plannedPath.Add(new VectorGravity(GetTilePos(pos), pos, GravityAt(ahead)));
             if (IsTileEnd(pos))
                 break;
         }

@@ -130,6 +130,7 @@ public partial class PuzzleManager
         AfterDelay(BoosterSwingTime, () =>
         {
             ShakeScreen(0, null);
+            AchieveManager.Instance?.ItemChecker();
             m_isUsingItem = false;
             AfterDelay(CheckItem(piece.m_curPos, 0), StartMovingBlock);
         });

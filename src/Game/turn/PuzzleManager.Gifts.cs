@@ -5,31 +5,35 @@ public partial class PuzzleManager
 {
     private const int GiftMoves = 3;
 
-    /// <summary>Whether some piece could take the random booster.</summary>
-    public bool HasNoneTypeBlock() => m_hasNonTypeBlock = BarePieces().Count > 0;
+    /// <summary>Whether some piece on an open cell could take the random booster.</summary>
+    public bool HasNoneTypeBlock() =>
+        m_hasNonTypeBlock = Array.Exists(Cells, cell => TileAt(cell).IsOpen && BlockAt(cell) is { } piece && IsBare(piece));
 
+    /// <summary>
+    /// Flies <paramref name="sprite"/> to a plain piece and makes it a <paramref name="type"/>. The gift is a reward, so
+    /// a piece that broke or fell meanwhile hands it on to another, and a reshuffle is waited out; only a board with no
+    /// plain piece left gets nothing.
+    /// </summary>
     public void SetRandomItemBlock(Sprite? sprite, BlockType type, Action? done)
     {
-        var candidates = BarePieces();
-        if (candidates.Count == 0)
-        {
-            LockForGift(false);
-            done?.Invoke();
-            return;
-        }
-
         LockForGift(true);
-        var chosen = candidates[Dice.Rules.Range(0, candidates.Count)];
-        FlyBoosterPicture(sprite, chosen.Owner.Position).Then(InThisLevel(() =>
+        AfterReshuffle(() =>
         {
-            m_spriteItem.SwitchOn(false);
-            m_spriteItem.LocalScale = Vector2.Zero;
-            if (IsOnBoard(chosen) && IsBare(chosen) && IsFreeToFall(chosen))
-                GrantSpecial(chosen, type);
-            RefreshGroups();
-            LockForGift(false);
-            done?.Invoke();
-        }));
+            var candidates = BarePieces();
+            if (candidates.Count == 0)
+            {
+                EndGift(done);
+                return;
+            }
+
+            var aimed = candidates[Dice.Rules.Range(0, candidates.Count)];
+            FlyBoosterPicture(sprite, aimed.Owner.Position).Then(InThisLevel(() =>
+            {
+                m_spriteItem.SwitchOn(false);
+                m_spriteItem.LocalScale = Vector2.Zero;
+                AfterReshuffle(() => LandGift(aimed, type, done));
+            }));
+        });
     }
 
     public void Set3MoreMoveCount()
@@ -68,6 +72,39 @@ public partial class PuzzleManager
                 pieces.Add(piece);
         }
         return pieces;
+    }
+
+    private bool TakesGiftNow(Block piece) => IsOnBoard(piece) && IsBare(piece) && IsFreeToFall(piece);
+
+    private void LandGift(Block aimed, BlockType type, Action? done)
+    {
+        if ((TakesGiftNow(aimed) ? aimed : AnotherTaker()) is { } taker)
+        {
+            GrantSpecial(taker, type);
+            RefreshGroups();
+        }
+        EndGift(done);
+    }
+
+    private Block? AnotherTaker()
+    {
+        var takers = BarePieces().FindAll(TakesGiftNow);
+        return takers.Count == 0 ? null : takers[Dice.Rules.Range(0, takers.Count)];
+    }
+
+    private void EndGift(Action? done)
+    {
+        LockForGift(false);
+        done?.Invoke();
+    }
+
+    /// <summary>A reshuffle lifts the pieces and deals them anew: a gift waits until the board has settled after it.</summary>
+    private void AfterReshuffle(Action action)
+    {
+        if (m_isShuffling)
+            AfterDelay(SettleCycleTime, () => AfterReshuffle(action));
+        else
+            action();
     }
 
     /// <summary>The booster buttons are locked too: a reshuffle would lift the pieces from under the gift.</summary>

@@ -331,11 +331,14 @@ public partial class PuzzleManager
         return madeLine;
     }
 
-    /// <summary>The run across the axis through the member, in board order, every piece of it marked as counted.</summary>
+    /// <summary>
+    /// The run across the axis through the member, every piece of it marked as counted: the member, then the pieces
+    /// below or left of it going outward, then those on its other side. A star made of it stands in the middle of that order.
+    /// </summary>
     private List<Block> CrossingRun(Block member, MatchAxis crossing, int color)
     {
         List<Block> run =
-            [.. Reach(member.m_curPos, -crossing.Step, color).Reverse(), member, .. Reach(member.m_curPos, crossing.Step, color)];
+            [member, .. Reach(member.m_curPos, -crossing.Step, color), .. Reach(member.m_curPos, crossing.Step, color)];
         run.ForEach(crossing.Check);
         return run;
     }

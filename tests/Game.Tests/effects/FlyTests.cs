@@ -23,6 +23,22 @@ public class FlyTests
         Assert.Equal((lines, false), (game.Done(LineGoal), fly.IsAlive));
     }
 
+    // Until they take off, a big fly's flies stand on its cell as pieces; a single fly's copy is hidden.
+    [Fact]
+    public void ABigFlysFliesShowOnItsCellBeforeTheyTakeOff()
+    {
+        using var game = Play(new LevelDesign(4, 20, 9000, new BoardDesign("F s s\ns - s\ns s |", Watch(LineGoal))));
+        game.Piece(0, 2)!.m_blockType = BlockType.BigFly;
+        game.Choose(ItemType.Hammer);
+        game.Host.Click(game.StagePoint(new Vector2(0, 2)));
+        game.Host.Run(1.75f);
+
+        var flies = game.Board.m_particleParent.GetAll<Block>().ToList();
+        Assert.Equal(2, flies.Count);
+        Assert.All(flies, fly => Assert.True(fly.m_renderer.Enabled && fly.m_renderer.Color.A > 0));
+        game.WaitForRest();
+    }
+
     // The berry's way down crosses a hole whose gravity points back up, so the walk along it comes back to the red.
     [Fact]
     public void TheWalkAlongAnEscapeWayEndsAtACellItHasSeen()

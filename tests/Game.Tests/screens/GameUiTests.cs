@@ -7,7 +7,7 @@ public sealed class GameUiTests : IDisposable
 
     public GameUiTests()
     {
-        GameHud.Build(canvas).SetParent(World.Root);
+        GameHud.Build(canvas, new ObjectManager()).SetParent(World.Root);
         host.Step();
     }
 

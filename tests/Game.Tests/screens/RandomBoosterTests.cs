@@ -80,3 +80,36 @@ public sealed class RandomBoosterTests : IDisposable
         Assert.All(game.Pieces(), piece => Assert.Equal(BlockType.None, piece.m_blockType));
     }
 }
+
+/// <summary>The free random booster's buttons as the game scene builds them.</summary>
+public sealed class FreeBoosterSceneTests
+{
+    [Fact]
+    public void TheGameSceneOffersTheBoosterAsPlayBeginsAndAReplayWithItPlacesIt()
+    {
+        using var game = Fixture.Play("r g b\ny r g\nb y r");
+        var offer = game.Scene.m_buttonRandomItem!;
+        Assert.True(offer.IsOn && offer.Get<Button>()!.Interactable);
+        Assert.Equal(new Vector2(115, 90), offer.Offset);
+        Assert.True(game.Board.m_hasNonTypeBlock);
+        Assert.False(game.Scene.m_buttonFixedRandomItem!.IsOn);
+
+        game.Scene.ForwardToGame(true, null, BlockType.Bomb);
+        Assert.True(game.Host.RunUntil(() => game.Scene.m_canvaSwitch is not { IsOn: true }));
+        game.WaitForRest();
+        Assert.Single(game.Pieces(), piece => piece.m_blockType == BlockType.Bomb);
+    }
+
+    [Fact]
+    public void ALevelWithNoPlainPieceStartsWithoutTheOfferOfTheLastOne()
+    {
+        using var game = Fixture.Play("r g b\ny r g\nb y r");
+        Assert.True(game.Scene.m_buttonRandomItem!.IsOn);
+
+        Static.Instance.s_saveMapData = new LevelDesign(4, 20, 9000, new BoardDesign("- | @\n@ - y:410", Fixture.Watch(Ids.Red))).ToJson();
+        game.Scene.ForwardToGame(false, null, BlockType.None);
+        Assert.True(game.Host.RunUntil(() => game.Scene.m_canvaSwitch is not { IsOn: true }));
+        game.WaitForRest();
+        Assert.False(game.Scene.m_buttonRandomItem.IsOn);
+    }
+}

@@ -119,6 +119,49 @@ public class BigBlockTests
         Assert.Equal(pieces, cells.ConvertAll(cell => game.Board.BlockAt(cell)));
     }
 
+    // The ginger falls right over tiles that fall right, into a column that falls down: its second step bounces the way
+    // of the cells its front enters, not of those under it.
+    [Fact]
+    public void EachStepOfAGiantGingerCarriesTheGravityOfTheCellsItsFrontEnters()
+    {
+        using var game = Play("""
+            .:>     .:> g:> y:v
+            .:418:> .:> r:> b:v
+            """, goal: Watch(GiantGinger));
+        var board = game.Board;
+        foreach (var cell in new Vector2[] { new(2, 0), new(2, 1), new(3, 0), new(3, 1) })
+        {
+            board.BlockAt(cell)!.Owner.DestroyNow();
+            board.SetBlockAt(cell, null);
+        }
+
+        var origin = game.Piece(0, 0)!;
+        board.IsAddNewBlock([]);
+        Assert.True(board.CheckPlaceBigBlock(Vector2.Zero));
+        Assert.Equal([GravityType.Right, GravityType.Down], origin.m_movePath.Select(step => step.m_gravityType));
+        Assert.Equal(new Vector2(2, 0), origin.m_curPos);
+    }
+
+    // Every big block of the catalogue is two by two, so the ginger's footprint is cut down to its left column here.
+    [Fact]
+    public void ABigBlockOfFewerThanFourCellsWaitsForABreakAheadByItsOrigin()
+    {
+        using var game = Play("""
+            y:^     b:^ g:^
+            r:^     g:^ b:^
+            .:^     .:^ y:^
+            .:418:^ .:^ r:^
+            """, goal: Watch(GiantGinger));
+        var board = game.Board;
+        var (origin, above) = (game.Piece(0, 0)!, game.Piece(0, 1)!);
+        origin.m_obstacle.m_blockPos = [Vector2.Zero, Vector2.UnitY];
+        game.Piece(0, 3)!.m_willBreak = true;
+
+        board.IsAddNewBlock([]);
+        Assert.False(board.CheckPlaceBigBlock(Vector2.Zero));
+        Assert.Equal((true, false), (origin.m_isReadyFirstMove, above.m_isReadyFirstMove));
+    }
+
     private static Dictionary<Block, Vector2> GingerParts(GameSession game) =>
         game.Pieces().Where(piece => piece.m_bigBlockNum >= 0).ToDictionary(piece => piece, piece => piece.m_curPos);
 }

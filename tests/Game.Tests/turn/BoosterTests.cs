@@ -112,6 +112,50 @@ public class BoosterTests
         Assert.Equal(0, game.Mission.m_moveCount);
     }
 
+    // Whichever piece the picture flew to, it is the only plain one left by the time it lands.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    public void TheRandomBoosterGoesToAnotherPlainPieceWhenItsOwnIsNoLongerOne(int column, int row)
+    {
+        using var game = Play("r r b\ny g g\nb y r");
+        var keeper = game.Piece(column, row)!;
+        var isDone = false;
+        game.Board.SetRandomItemBlock(null, BlockType.Bomb, () => isDone = true);
+        game.Host.Run(0.5f);
+        foreach (var piece in game.Pieces().Where(piece => piece != keeper))
+            piece.m_blockType = BlockType.LineH;
+
+        Assert.True(game.Host.RunUntil(() => isDone));
+        Assert.Equal(BlockType.Bomb, keeper.m_blockType);
+    }
+
+    [Fact]
+    public void TheRandomBoosterWaitsOutAReshuffleThatLiftsThePiecesFromUnderIt()
+    {
+        using var game = Play("r r b\ny g g\nb y r");
+        var isDone = false;
+        game.Board.SetRandomItemBlock(null, BlockType.Bomb, () => isDone = true);
+        game.Host.Run(0.5f);
+        game.Board.ShuffleBlocks();
+
+        Assert.True(game.Host.RunUntil(() => isDone));
+        game.WaitForRest();
+        Assert.Single(game.Pieces(), piece => piece.m_blockType == BlockType.Bomb);
+    }
+
+    [Fact]
+    public void OnlyAPieceOnAnOpenCellCountsAsOneThatCouldTakeTheRandomBooster()
+    {
+        using var game = Play("- | @\n@ - y");
+        Assert.True(game.Board.HasNoneTypeBlock());
+
+        game.Board.TileAt(new Vector2(2, 0)).m_isActive = false;
+        Assert.False(game.Board.HasNoneTypeBlock());
+        Assert.False(game.Board.m_hasNonTypeBlock);
+    }
+
     [Fact]
     public void TheRandomBoosterWithNoPlainPieceLeftChangesNothingAndLeavesTheBoardOpen()
     {

@@ -21,6 +21,9 @@ public class SwapMatchTests
 
         // A run of five across a run of three makes a star in the middle of the long one; the short one just breaks.
         { "r y\nr g\nr b\nr y\nr r r", null, new Vector2(0, 2), BlockType.Star, 7 },
+
+        // A crossing run is counted from the crossing piece outward, first to its left, so its star stands at the far left.
+        { "y g r b y\nr r r r r\ng b r y g", null, new Vector2(0, 1), BlockType.Star, 7 },
     };
 
     [Theory]

@@ -17,6 +17,12 @@ internal sealed class PopupShots : ShotBook
 
     private const int TutorialLevel = 1;
 
+    /// <summary>Long enough after the start for the ad network to have a video ready.</summary>
+    private const float AdsFilled = 6;
+
+    /// <summary>A little longer than the local network's rewarded video.</summary>
+    private const float VideoSeconds = 6;
+
     /// <summary>A level of two boards, the second falling to the right.</summary>
     private const int TwoBoardsLevel = 10;
 
@@ -48,6 +54,10 @@ internal sealed class PopupShots : ShotBook
             Play("popup-five-moves", Holes with { Moves = 6 }).Then(TapFor(Green).Settling(0), AwaitOpen(FiveMoves).Settling(0.5f)),
             Play("popup-bonus-time", HolesWithGoals(Holes.Moves, (Green, 2))).Then(TapFor(Green).Settling(0), AwaitOpen(BonusTime).Settling(0.7f)),
             Play("popup-shuffling", Holes).Then(ShotStep.Tap("booster_shuffle").Settling(0.4f)),
+            Play("free-booster-offer", Holes),
+            Play("free-booster-docked", Holes).Then(TapFor(Green), ShotStep.Wait(2)),
+            Play("free-booster-landed", Holes).Then(
+                ShotStep.Wait(AdsFilled), ShotStep.Tap("FreeBooster"), ShotStep.Wait(VideoSeconds), ShotStep.Tap(Kit.CloseButton), AwaitFreeBooster()),
         ];
         return shots.SelectMany(shot => new[] { shot, shot.In(Korean, "ko") });
     }
@@ -137,6 +147,14 @@ internal sealed class PopupShots : ShotBook
     /// </summary>
     private static ShotStep AskForPlainPiece() =>
         new ShotStep("ask whether a plain piece could take a booster", _ => Board.HasNoneTypeBlock()).Settling(0);
+
+    /// <summary>Waits out the video that the free booster's button shows, until the booster it offered stands on the board.</summary>
+    private static ShotStep AwaitFreeBooster() => new("watch the video for the free booster", host =>
+    {
+        var offered = ObjectManager.Instance!.m_randomItemType;
+        Await(host, () => Board.Cells.Any(cell => Board.BlockAt(cell)?.m_blockType == offered), "The free booster never landed.");
+        AwaitRest(host);
+    });
 
     /// <summary>The video's outcome, as the ads service would hand it to the banner.</summary>
     private static ShotStep WatchVideoForMoves() => new("watch the video for three moves", host =>

@@ -19,7 +19,19 @@ public static class GameHud
     private const float BoosterSize = 116;
     private const float BoosterGap = 22;
 
-    public static Box Build(CanvasGame canvas)
+    // The free booster's buttons stand on a line a little below the tray's top edge, clear of the board's lowest row.
+    private const float OfferLine = 130;
+    private const float OfferLaneHeight = 180;
+    private const float OfferSize = 120;
+    private const float DockedSize = 88;
+    private const float DockedX = 60;
+    private const float DockedY = 100;
+    private const float VideoBadgeSize = 46;
+
+    /// <summary>The sprites of a free booster's pictures, in the order of <see cref="FreeItem"/>.</summary>
+    private static readonly string[] s_freeBoosterPictures = ["block_h_line", "block_v_line", "block_bomb", "booster_star"];
+
+    public static Box Build(CanvasGame canvas, ObjectManager scene)
     {
         canvas.m_uiCamera = Camera.Interface;
         canvas.m_tulaFaceSprites = [.. Enumerable.Range(0, 4).Select(face => Sprites.Get($"plum_face_{face}"))];
@@ -30,6 +42,7 @@ public static class GameHud
             TopPanel(canvas),
             Kit.Text("", Kit.Outlined(38), 400).At(Anchor.Top, 0, -268).As<Label>(out canvas.m_textLevel).With(new BannerRoom()),
             BoosterTray(canvas),
+            FreeBoosterLane(scene),
             new Box("Scores").Stretched().As(out canvas.m_textScoreParent),
             new Box("Flying goals").Stretched().As(out canvas.m_missionItemParent),
             new Box("Back").With(new Button(canvas.BackToLevel)).As(out Box back),
@@ -100,6 +113,43 @@ public static class GameHud
         highlight = glow;
         return Kit.Card(BoosterSize, BoosterSize).Named(icon).With(new Button(select))
             .With(glow, Kit.Picture(icon, BoosterSize * 0.74f), badge);
+    }
+
+    /// <summary>
+    /// The free booster, offered for a video as play begins: a card that slides in from the left, and the small one that
+    /// it folds into after the first move. Both start hidden; the scene controller moves them.
+    /// </summary>
+    private static Box FreeBoosterLane(ObjectManager scene)
+    {
+        var lane = new Box("Free booster")
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.UnitX,
+            Pivot = new Vector2(0.5f, 0),
+            Size = new Vector2(0, OfferLaneHeight),
+            Offset = new Vector2(0, OfferLine),
+        };
+        var label = Kit.Term("UI_FreeBooster", Kit.Outlined(26, Kit.PinkLine), OfferSize - 16).At(Anchor.Bottom, 0, 20);
+        return lane.With(
+            FreeBoosterButton("FreeBooster", OfferSize, 0.52f, scene.OnGetRandomItem).With(label)
+                .As(out scene.m_buttonRandomItem),
+            FreeBoosterButton("FreeBoosterDocked", DockedSize, 0.66f, scene.OnGetFixedRandomItem)
+                .At(Anchor.BottomLeft, DockedX, DockedY)
+                .As(out scene.m_buttonFixedRandomItem));
+    }
+
+    /// <summary>A card with the four pictures, one of which shows, and a badge that says a video pays for it.</summary>
+    private static Box FreeBoosterButton(string name, float size, float pictureShare, Action onClick)
+    {
+        var pictures = new FreeItem();
+        var faces = s_freeBoosterPictures.Select(sprite => Kit.Picture(sprite, size * pictureShare).SwitchedOff()).ToArray();
+        (pictures.m_item1, pictures.m_item2, pictures.m_item3, pictures.m_item4) = (faces[0], faces[1], faces[2], faces[3]);
+        var pictureY = pictureShare < 0.6f ? size * 0.1f : 0;
+        var video = Kit.Plate("kit_round_green", VideoBadgeSize, VideoBadgeSize * 98 / 92)
+            .With(Kit.Picture("icon_play", VideoBadgeSize * 0.6f))
+            .At(Anchor.TopRight, -4, -4);
+        return Kit.Card(size, size).Named(name).At(Anchor.BottomLeft).With(new Button(onClick), pictures)
+            .With(Kit.Group(faces).Sized(size, size).At(0, pictureY)).With(video).SwitchedOff();
     }
 
     /// <summary>One goal: its icon, with the amount left or a tick at its lower right.</summary>

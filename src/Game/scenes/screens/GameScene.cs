@@ -15,7 +15,6 @@ public static class GameScene
     public static IEnumerable<SceneObject> Build()
     {
         var canvas = new CanvasGame();
-        var game = GameHud.Build(canvas).SwitchedOff();
         var backgroundGame = BoardBackdrop.Build("backdrop_play").SwitchedOff();
         var map = MapScreen.Build(out _);
         var backgroundMap = MapScreen.Backdrop();
@@ -45,6 +44,7 @@ public static class GameScene
             m_banners = [.. PopupTemplates.PromoBanners.Select(Sprites.Get).OfType<Sprite>()],
             m_bannerUrlAND = PopupTemplates.PromoLinks,
         };
+        var game = GameHud.Build(canvas, controller).SwitchedOff();
 
         yield return new SceneObject(nameof(ObjectManager)).With(controller);
         yield return new SceneObject(nameof(AchieveManager)).With(new AchieveManager());
