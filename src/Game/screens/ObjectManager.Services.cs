@@ -247,14 +247,7 @@ public sealed partial class ObjectManager
 
     private void Offer(Box offer, PuzzleManager board)
     {
-        m_randNum = Dice.Rules.Range(0, 3);
-        (m_itemIndex, m_randomItemType) = m_randNum switch
-        {
-            0 when Dice.Rules.Range(0, 2) == 0 => (0, BlockType.LineH),
-            0 => (1, BlockType.LineV),
-            1 => (2, BlockType.Bomb),
-            _ => (3, BlockType.Star),
-        };
+        (m_randNum, m_itemIndex, m_randomItemType) = BoosterDraw.Draw();
         var pictures = offer.Get<FreeItem>();
         pictures?.SetVisible(m_itemIndex);
         m_randomSprite = pictures?.PictureOf(m_itemIndex);
