@@ -22,6 +22,10 @@ public static class Define
     public static string MoreGameUrl => Setting();
     public static string ReviewUrl => Setting();
 
+    // The maker's page on the social network: the network's app link, and the page on the web.
+    public static string FacebookAppLink => Setting();
+    public static string FacebookPageUrl => Setting();
+
     // The maker's other games, as the house banners show them.
     public static string PeachGameUrl => Setting();
     public static string LemonGameUrl => Setting();
