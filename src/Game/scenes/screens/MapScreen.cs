@@ -8,7 +8,7 @@ namespace MerryPlumPop;
 public static class MapScreen
 {
     private const int CanvasOrder = 10;
-    private const float SideX = 300;
+    private const float SideX = 288;
     private const float PanelY = 10;
     private const float ListHeight = 900;
     private const float PanelWidth = 700;
@@ -84,7 +84,7 @@ public static class MapScreen
     private static Box GiftBox(CanvasMapUi screen, ObjectManager scene)
     {
         var box = Kit.Plate("kit_round_gold", 104, 111).Named("GiftBox").With(new Button(screen.OnShowGiftBox)).With(Kit.Picture("gift_box", 88).At(0, 5));
-        var stars = Kit.Well(150, 50).With(
+        var stars = Kit.Well(140, 50).With(
             Kit.Picture("star_gold", 44).At(Anchor.Left, 18, 2),
             Kit.Text("", Kit.Outlined(28), 90).At(16, 2).As<Label>(out scene.m_textGetStarCount));
         return Kit.Column(4, box, stars);
