@@ -26,18 +26,23 @@ public sealed partial class LevelCell : Component
 
     public void InitLevel() => Listen(OnClickLevel);
 
-    /// <summary>
-    /// Plays the level. A level without its file goes to the board all the same, which refuses it and tells the
-    /// player, since a button that does nothing at all would leave them guessing.
-    /// </summary>
     public void OnClickLevel()
     {
         FxManager.Instance.PlayClick();
-        if (ObjectManager.Instance is not { } scene || scene.m_canvaSwitch is { IsOn: true })
+        Play(m_btnIndex);
+    }
+
+    /// <summary>
+    /// Into a level from the map, unless a screen change is under way. A level without its file goes to the board all
+    /// the same, which refuses it and tells the player, since a button that does nothing at all would leave them guessing.
+    /// </summary>
+    public static void Play(int level)
+    {
+        if (ObjectManager.Instance is not { m_canvaSwitch.IsOn: false } scene)
             return;
         var user = Static.Instance;
-        user.s_saveMapData = TextResources.Find(CanvasMapUi.LevelName(m_btnIndex)) ?? "";
-        user.s_currentLevel = m_btnIndex;
+        user.s_saveMapData = TextResources.Find(CanvasMapUi.LevelName(level)) ?? "";
+        user.s_currentLevel = level;
         scene.ForwardToGame(false, null, BlockType.None);
     }
 
@@ -201,17 +206,10 @@ public sealed class LevelButton : Component
 
     protected override void OnEnable() => SetLabel();
 
-    /// <summary>As a cell's click, the board tells the player of a level without its file.</summary>
     public void OnClickPlay()
     {
         FxManager.Instance.PlayClick();
-        if (ObjectManager.Instance is not { m_canvaSwitch: { IsOn: false } } scene)
-            return;
-        var level = Level;
-        var user = Static.Instance;
-        user.s_saveMapData = TextResources.Find(CanvasMapUi.LevelName(level)) ?? "";
-        user.s_currentLevel = level;
-        scene.ForwardToGame(false, null, BlockType.None);
+        LevelCell.Play(Level);
     }
 
     private void SetLabel()

@@ -11,9 +11,17 @@ public sealed class LevelListTabs : Component
     public Sprite? m_chosen;
     public Sprite? m_other;
 
-    public void ShowGrid() => Show(groups: false);
+    public void ShowGrid()
+    {
+        FxManager.Instance.PlayClick();
+        Show(groups: false);
+    }
 
-    public void ShowGroups() => Show(groups: true);
+    public void ShowGroups()
+    {
+        FxManager.Instance.PlayClick();
+        Show(groups: true);
+    }
 
     /// <summary>From the map: opens the list, if it is closed, on the face asked for.</summary>
     public void Open(bool groups)
@@ -27,7 +35,6 @@ public sealed class LevelListTabs : Component
 
     private void Show(bool groups)
     {
-        FxManager.Instance.PlayClick();
         m_grid?.SwitchOn(!groups);
         m_groups?.SwitchOn(groups);
         m_tabGrid?.Sprite = groups ? m_other : m_chosen;
