@@ -15,6 +15,7 @@ public sealed class CanvasMapUi : Component
     private const float EnterDelay = 1;
     private const string FreeCoinEvent = "ShowVideoAds_Map";
     private const string FreeCoinLabel = "Reward 100";
+    private const int FreeCoinReward = 100;
     private static readonly DateTimeOffset Epoch = new(2015, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     /// <summary>The watch-a-video-for-coins button; it goes once a video has paid and comes back with the map.</summary>
@@ -140,7 +141,7 @@ public sealed class CanvasMapUi : Component
             PopupController.Instance?.m_popupCheckInBonus.SwitchOn(true);
     }
 
-    /// <summary>A rewarded video for coins; the coin popup pays its own amount.</summary>
+    /// <summary>A rewarded video for coins, which the coin popup pays as they fly, or at once where there is none.</summary>
     public void GetFreeCoin()
     {
         FxManager.Instance.PlayClick();
@@ -150,7 +151,7 @@ public sealed class CanvasMapUi : Component
             if (!isDone)
                 return;
             ObjectManager.Instance?.AnalyticsLogEvent(FreeCoinEvent, "Done", FreeCoinLabel, 0);
-            PopupController.Instance?.m_popupGetFreeCoin.SwitchOn(true);
+            FreeCoins.Give(FreeCoinReward);
             m_buttonFreeCoin?.Owner.SwitchOn(false);
         });
     }
