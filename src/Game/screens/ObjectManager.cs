@@ -50,6 +50,12 @@ public sealed partial class ObjectManager : Component
     public Sprite? m_levelLock;
     public Sprite? m_levelComplete;
     public Sprite? m_levelNormal;
+    public Color m_levelLockTextColor = Color.White;
+    public Color m_levelCompleteTextColor = Color.White;
+    public Color m_levelNormalTextColor = Color.White;
+    public Color m_levelLockTextShadow = Color.Black;
+    public Color m_levelCompleteTextShadow = Color.Black;
+    public Color m_levelNormalTextShadow = Color.Black;
     public Sprite?[] m_spriteStars = [];
     public Sprite? m_levelTopLock;
     public Sprite? m_levelTopPlay;
@@ -234,7 +240,7 @@ public sealed partial class ObjectManager : Component
             return;
         }
 
-        if (targets.LastOrDefault(target => target.m_isCanvas && target.Owner.IsOn) is { } canvas)
+        if (targets.LastOrDefault(target => target.m_isCanvas && target.Owner.IsShown) is { } canvas)
         {
             canvas.m_button?.Clicked?.Invoke();
             return;

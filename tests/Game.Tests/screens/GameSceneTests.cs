@@ -37,7 +37,7 @@ public sealed class GameSceneTests : IDisposable
 
     private void PlayFromTheMap(int level)
     {
-        Static.Instance.s_currentLevel = level;
+        Static.Instance.s_bestLevel = level;
         host.Click(ButtonIn(Scene.m_canvasMap!, "UI_Play"));
         Assert.True(host.RunUntil(() => PuzzleManager.Instance.m_isPlaying, 20));
     }
@@ -49,7 +49,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.False(Game.m_isActive);
         Assert.Equal("music_map", Music);
 
-        Static.Instance.s_currentLevel = LevelWithoutTutorial;
+        Static.Instance.s_bestLevel = LevelWithoutTutorial;
         host.Click(ButtonIn(Scene.m_canvasMap, "UI_Play"));
         Assert.True(Scene.m_canvaSwitch!.IsOn);
         Assert.True(Scene.m_canvasMap.IsShown);
@@ -135,7 +135,7 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void ATutorialLevelShowsItsPageAndPlayWaitsForItsButton()
     {
-        Static.Instance.s_currentLevel = 1;
+        Static.Instance.s_bestLevel = 1;
         host.Click(ButtonIn(Scene.m_canvasMap!, "UI_Play"));
         Assert.True(host.RunUntil(() => Popups.m_popupTutorial.IsOn, 10));
 

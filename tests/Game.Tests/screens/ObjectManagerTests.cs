@@ -71,15 +71,17 @@ public sealed class ObjectManagerTests : IDisposable
     {
         foreach (var item in SoundScene.Build())
             item.SetParent(World.Root);
-        var map = new CanvasMapUi();
+        var map = new LevelButton();
         new SceneObject().With(map).SetParent(World.Root);
+        host.Step();
+        BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
         host.Run(0.5f);
         var music = BgmManager.Instance.m_audioSource!;
         Assert.Equal(0.3f, music.Volume, 0.001);
 
         Assert.Null(ObjectManager.Instance);
         Static.Instance.s_saveMapData = "";
-        map.OnPlay();
+        map.OnClickPlay();
         host.Run(0.5f);
         Assert.Equal(0.3f, music.Volume, 0.001);
         Assert.Equal("", Static.Instance.s_saveMapData);

@@ -22,7 +22,7 @@ internal sealed class AdShots : ShotBook
             with
         { Name = "ad-rewarded" };
         var watched = rewarded.Then(ShotStep.Wait(4)) with { Name = "ad-rewarded-watched" };
-        var banner = started.Then(ShotStep.Do("choose a level without a tutorial", () => Static.Instance.s_currentLevel = PlainLevel),
+        var banner = started.Then(ShotStep.Do("choose a level without a tutorial", () => Static.Instance.s_bestLevel = PlainLevel),
             ShotStep.Tap("UI_Play"), ShotStep.Wait(7)) with
         { Name = "ad-banner" };
         var result = banner.Then(ShotStep.Do("win", () => PuzzleManager.Instance.ShowPopupComplete()), ShotStep.Wait(3))

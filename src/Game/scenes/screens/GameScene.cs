@@ -16,8 +16,6 @@ public static class GameScene
     {
         var canvas = new CanvasGame();
         var backgroundGame = BoardBackdrop.Build("backdrop_play").SwitchedOff();
-        var map = MapScreen.Build(out _);
-        var backgroundMap = MapScreen.Backdrop();
         var fade = Fade();
         var popups = new PopupController();
         var holders = PopupHolders.Build(popups, PopupOrder);
@@ -26,8 +24,6 @@ public static class GameScene
         {
             m_canvasGame = canvas,
             m_backgroundGame = backgroundGame,
-            m_canvasMap = map,
-            m_backgroundMap = backgroundMap,
             m_canvaSwitch = fade,
             m_spriteObsLine = Sprites.Get("goal_line"),
             m_spriteObsBomb = Sprites.Get("goal_bomb"),
@@ -40,17 +36,17 @@ public static class GameScene
             m_outline = BoardScene.Outline,
             particlePrefabs = EffectTemplates.Named,
             m_blockColor = Palette.BlockColors,
-            m_spriteStars = [Sprites.Get("star_grey"), Sprites.Get("star_gold")],
             m_banners = [.. PopupTemplates.PromoBanners.Select(Sprites.Get).OfType<Sprite>()],
             m_bannerUrlAND = PopupTemplates.PromoLinks,
         };
+        var map = MapScreen.Build(controller, out _);
+        controller.m_canvasMap = map;
         var game = GameHud.Build(canvas, controller).SwitchedOff();
 
         yield return new SceneObject(nameof(ObjectManager)).With(controller);
         yield return new SceneObject(nameof(AchieveManager)).With(new AchieveManager());
         foreach (var sound in SoundScene.Build())
             yield return sound;
-        yield return backgroundMap;
         yield return backgroundGame;
         yield return BoardScene.Build(Camera.Board, canvas);
         yield return map;

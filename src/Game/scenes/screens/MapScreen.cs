@@ -1,27 +1,181 @@
 namespace MerryPlumPop;
 
-/// <summary>The map screen as it stands for now: the orchard, the level to play and its play button.</summary>
+/// <summary>
+/// The map: the orchard with the logo and the mascot, the play button and the ways into both level lists, the gift
+/// box and the free coins on the left, the links on the right, and over everything the coin, booster and settings bar.
+/// The level list opens over the orchard on a sheet of its own.
+/// </summary>
 public static class MapScreen
 {
     private const int CanvasOrder = 10;
+    private const float SideX = 288;
+    private const float PanelY = 10;
+    private const float ListHeight = 900;
+    private const float PanelWidth = 700;
+    private const float TabHeight = 84;
 
-    public static Box Build(out CanvasMapUi map)
+    private static readonly Color SheetColor = Color.Hex("#25093a").WithAlpha(0.55f);
+
+    public static Box Build(ObjectManager scene, out CanvasMapUi map)
     {
-        var screen = new CanvasMapUi();
-        map = screen;
+        var screen = map = new CanvasMapUi();
+        var levels = new CanvasLevel();
+        DressCells(scene);
+
+        var play = PlayButton();
+        var sheet = new Box("ListSheet").Sized(Kit.Everywhere, Kit.Everywhere).With(new Image(Sprite.White) { Color = SheetColor }).SwitchedOff();
+        var list = LevelListPanel(levels, out var tabs).SwitchedOff();
+        (levels.m_scrollViewLevel, levels.m_buttonPlay, scene.m_backgroundMap) = (list, play, sheet);
+
         var promo = Kit.Plate(PopupTemplates.PromoBanners[0], 300, 100).Named("BannerLoop");
         var loop = new BannerLoop { m_button = promo.Add(new Button()) };
-        return Canvas.Screen("CanvasMap", CanvasOrder).With(screen).With(
-            Kit.Picture("logo").At(0, 380),
-            Kit.Picture("plum_cheer", 360).At(0, 40),
-            Kit.Text("", Kit.Outlined(64, Kit.PinkLine), 600).At(0, -200).As<Label>(out screen.m_textLevel),
-            Kit.Button("UI_Play", Hue.Green, screen.OnPlay).At(0, -320),
-            promo.With(loop).At(0, -460),
-            Kit.RoundButton("gear", Hue.Blue, screen.OnShowSetting).At(Anchor.TopRight, -70, -70),
-            Kit.Button("Map_MoreGames", Hue.Gold, screen.OnShowMoreGames, 230, 84).At(Anchor.TopLeft, 140, -70),
-            NativeAdLayouts.Banner(out _).At(Anchor.Bottom, 0, 70));
+        return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels).With(
+            Kit.Backdrop("backdrop_map"),
+            Kit.Picture("logo").Scaled(0.78f).At(0, 300),
+            Kit.Picture("plum_cheer", 300).At(0, 20),
+            GiftBox(screen, scene).At(-SideX, 120),
+            SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, 104), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin).At(-SideX, -40),
+            SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube), "Map_Videos").At(SideX, 180),
+            SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage), "Map_Social").At(SideX, 50),
+            SideButton(Kit.RoundButton("rate", Hue.Blue, () => levels.OpenUrl(Define.ReviewUrl)), "Map_Rate").At(SideX, -80),
+            play.At(0, -230),
+            Kit.Row(24,
+                ListButton("levels", "Map_Levels", () => tabs.Open(groups: false)),
+                ListButton("groups", "Map_Groups", () => tabs.Open(groups: true))).At(0, -370),
+            promo.With(loop).At(0, -482),
+            NativeAdLayouts.Banner(out _).At(Anchor.Bottom, 0, 70),
+            sheet,
+            list,
+            TopBar(screen, scene));
     }
 
-    /// <summary>The backdrop behind the map, under every canvas.</summary>
-    public static Box Backdrop() => Canvas.Screen("BackgroundMap", -10).With(Kit.Picture("backdrop_map"));
+    /// <summary>A round button with its name under it, which comes and goes with it.</summary>
+    private static Box SideButton(Box button, string term) =>
+        button.With(Kit.Term(term, Kit.Outlined(26), 150).At(Anchor.Bottom, 0, -14));
+
+    /// <summary>The coins with the way to the shop, the four boosters with the ways to theirs, settings and leaving.</summary>
+    private static Box TopBar(CanvasMapUi screen, ObjectManager scene)
+    {
+        var coins = Kit.Well(210, 70).With(
+            Kit.Picture("coin", 64).At(Anchor.Left, 24, 0),
+            Kit.Text("", Kit.Outlined(36), 110).At(2, 2).As<Label>(out scene.m_textCoin),
+            Kit.RoundButton("plus", Hue.Green, screen.OnShowShop, 56).At(Anchor.Right, -10, 0));
+        Label?[] counts = new Label?[4];
+        var boosters = Kit.Row(18, [.. new[] { "hammer", "line", "star", "shuffle" }.Select((name, i) => Booster(name, i + 1, screen, out counts[i]))]);
+        (scene.m_textItem1Count, scene.m_textItem2Count, scene.m_textItem3Count, scene.m_textItem4Count) = (counts[0], counts[1], counts[2], counts[3]);
+        return Kit.Group(
+                coins.At(Anchor.TopLeft, 130, -58),
+                Kit.RoundButton("exit", Hue.Red, screen.OnShowExit, 80).At(Anchor.TopRight, -158, -58),
+                Kit.RoundButton("gear", Hue.Blue, screen.OnShowSetting, 80).At(Anchor.TopRight, -62, -58),
+                boosters.At(Anchor.Top, 0, -160))
+            .Stretched().Named("TopBar");
+    }
+
+    private static Box Booster(string name, int item, CanvasMapUi screen, out Label? count)
+    {
+        var badge = Kit.Badge("");
+        count = badge.GetAll<Label>().First();
+        return Kit.Card(100, 100).Named($"booster_{name}").With(new Button(() => screen.OnShowBoosterShop(item))).With(
+            Kit.Picture($"booster_{name}", 76),
+            badge.At(Anchor.BottomRight, -6, 6));
+    }
+
+    /// <summary>The star gift box and, under it, the stars gathered toward it.</summary>
+    private static Box GiftBox(CanvasMapUi screen, ObjectManager scene)
+    {
+        var box = Kit.Plate("kit_round_gold", 104, 111).Named("GiftBox").With(new Button(screen.OnShowGiftBox)).With(Kit.Picture("gift_box", 88).At(0, 5));
+        var stars = Kit.Well(140, 50).With(
+            Kit.Picture("star_gold", 44).At(Anchor.Left, 18, 2),
+            Kit.Text("", Kit.Outlined(28), 90).At(16, 2).As<Label>(out scene.m_textGetStarCount));
+        return Kit.Column(4, box, stars);
+    }
+
+    /// <summary>Says which level it starts, and starts it.</summary>
+    private static Box PlayButton()
+    {
+        var level = new LevelButton();
+        var button = Kit.BlankButton(Hue.Green, () => { }, 420, 132).Named("UI_Play").With(level);
+        level.m_buttonPlay = button.Get<Button>();
+        button.With(Kit.Picture("icon_play", 64).At(Anchor.Left, 58, 4),
+            Kit.Text("", Kit.Outlined(56, Color.Hex("#175514")), 280).At(30, 6).As<Label>(out level.m_textLevel));
+        return button;
+    }
+
+    private static Box ListButton(string icon, string term, Action onClick)
+    {
+        var button = Kit.BlankButton(Hue.Blue, onClick, 260, 92).Named(term);
+        return button.With(Kit.Row(10, Kit.Picture($"icon_{icon}", 50), Kit.SnugTerm(term, Kit.Outlined(36, Color.Hex("#0d3a7a")), 170)).At(0, 4));
+    }
+
+    /// <summary>The sheet of both lists: the tabs, the close button and, under them, the grid or the groups.</summary>
+    private static Box LevelListPanel(CanvasLevel levels, out LevelListTabs tabs)
+    {
+        tabs = new LevelListTabs
+        {
+            m_canvasLevel = levels,
+            m_chosen = Sprites.Get("kit_button_green"),
+            m_other = Sprites.Get("kit_button_blue"),
+        };
+        var listHeight = ListHeight - TabHeight - 60;
+        var grid = Kit.List(out var gridList, LevelTemplates.ListWidth, listHeight, 0).At(Anchor.Bottom, 0, 24 + listHeight / 2);
+        var groups = Kit.List(out var groupList, LevelTemplates.ListWidth, listHeight, 0).At(Anchor.Bottom, 0, 24 + listHeight / 2).SwitchedOff();
+        var gridAdapter = new ScrollViewAdapterLevel
+        {
+            m_prefab = LevelTemplates.GridRow,
+            m_prefabSize = new Vector2(LevelTemplates.ListWidth, LevelTemplates.RowHeight),
+            m_scrollView = gridList,
+            m_padding = new ListPadding(12, 24),
+        };
+        groups.Add(new ScrollViewAdapterLevelTop
+        {
+            m_padding = new ListPadding(12, 24),
+            adapterParams =
+            {
+                m_scrollRect = groupList,
+                m_contentSpacing = 12,
+                prefab = LevelTemplates.GroupHeader,
+                m_prefabHeight = LevelTemplates.HeaderHeight,
+                m_expandFactor = LevelTemplates.ExpandFactor,
+                m_expandSeconds = 0.3f,
+            },
+        });
+        (tabs.m_grid, tabs.m_groups) = (grid, groups);
+
+        var choose = tabs;
+        var gridTab = Tab("Map_Levels", choose.ShowGrid, out tabs.m_tabGrid);
+        var groupTab = Tab("Map_Groups", choose.ShowGroups, out tabs.m_tabGroups);
+        tabs.m_tabGrid!.Sprite = tabs.m_chosen;
+        var close = Kit.RoundButton(Kit.CloseButton, Hue.Red, levels.OnInitScrollLevel, 72);
+        var back = new BackManager { m_isCanvas = true, m_button = close.Get<Button>() };
+        return Kit.Panel(PanelWidth, ListHeight).Named("LevelList").At(0, PanelY).With(
+                Kit.Row(16, gridTab, groupTab).At(Anchor.Top, -40, -24 - TabHeight / 2),
+                close.At(Anchor.TopRight, -52, -24 - TabHeight / 2),
+                Kit.Well(LevelTemplates.ListWidth + 16, listHeight + 16).At(Anchor.Bottom, 0, 24 + listHeight / 2),
+                grid, groups)
+            .With(gridAdapter, tabs, back);
+    }
+
+    private static Box Tab(string term, Action onClick, out Image? plate)
+    {
+        var tab = Kit.BlankButton(Hue.Blue, onClick, 250, TabHeight).Named($"Tab {term}");
+        plate = tab.Get<Image>();
+        return tab.With(Kit.SnugTerm(term, Kit.Outlined(34, Color.Hex("#0d3a7a")), 200).At(0, 4));
+    }
+
+    /// <summary>The scene controller's cell pictures, star strips and lettering colours.</summary>
+    private static void DressCells(ObjectManager scene)
+    {
+        scene.m_levelLock = Sprites.Get("level_lock");
+        scene.m_levelComplete = Sprites.Get("level_done");
+        scene.m_levelNormal = Sprites.Get("level_normal");
+        scene.m_levelTopPlay = Sprites.Get("level_top_play");
+        scene.m_levelTopLock = Sprites.Get("level_top_lock");
+        scene.m_spriteStars = [null, Sprites.Get("stars_1"), Sprites.Get("stars_2"), Sprites.Get("stars_3")];
+        scene.m_levelNormalTextColor = LevelTemplates.NormalText;
+        scene.m_levelNormalTextShadow = LevelTemplates.NormalShadow;
+        scene.m_levelCompleteTextColor = LevelTemplates.CompleteText;
+        scene.m_levelCompleteTextShadow = LevelTemplates.CompleteShadow;
+        scene.m_levelLockTextColor = LevelTemplates.LockText;
+        scene.m_levelLockTextShadow = LevelTemplates.LockShadow;
+    }
 }

@@ -1,0 +1,149 @@
+using MerryPlumPop.Workbench;
+
+namespace MerryPlumPop.Tests;
+
+/// <summary>The map's start of a launch, its first-day bookkeeping and its free coins.</summary>
+public sealed class MapScreenTests
+{
+    private static readonly DateTimeOffset FirstDay = new(2026, 3, 10, 0, 0, 0, TimeSpan.Zero);
+
+    /// <summary>
+    /// Launches at hours counted from a UTC midnight. A new player's first launch opens a window of the next UTC day,
+    /// in which one launch sends the event; a player who had progress before never gets it.
+    /// </summary>
+    [Theory]
+    [InlineData(1, new[] { 15.0 }, 0, 1)]
+    [InlineData(1, new[] { 15.0, 34 }, 1, 2)]
+    [InlineData(1, new[] { 15.0, 20, 29, 30, 40 }, 1, 2)]
+    [InlineData(1, new[] { 15.0, 58, 72 }, 0, 1)]
+    [InlineData(5, new[] { 15.0, 34 }, 0, -1)]
+    public void TheFirstDayEventGoesOutOnceOnTheDayAfterANewPlayersFirstLaunch(int best, double[] launches, int events, int count)
+    {
+        using var host = new HeadlessHost();
+        var heard = new Heard();
+        Services.Attribution = heard;
+        Static.Instance.s_bestLevel = best;
+
+        foreach (var hours in launches)
+        {
+            host.SetTimeOfDay(FirstDay.AddHours(hours));
+            CanvasMapUi.CheckFirstDay();
+        }
+
+        Assert.Equal(events, heard.Events.Count(name => name == "af_day1 user=day1"));
+        Assert.Equal(count, Preferences.GetInt(CanvasMapUi.AppOpenCountKey, -1));
+        if (best == 1 && launches.Length == 1)
+            Assert.Equal($"{Static.NowTime() + (9 * 3600)}", GameData.Instance.DayCheckerTime);
+    }
+
+    /// <summary>Without a title popup in the scene, the map is entered at once: its music plays and the due check-in opens.</summary>
+    [Fact]
+    public void ANewPlayerEntersTheMapToItsMusicAndTheCheckIn()
+    {
+        using var game = new GameSession();
+        Assert.Equal("music_map", BgmManager.Instance.m_audioSource?.Sound?.Name);
+        Assert.True(game.Popups.m_popupCheckInBonus.IsOn);
+        Assert.Equal(1, Preferences.GetInt(CanvasMapUi.AppOpenCountKey, -1));
+    }
+
+    /// <summary>
+    /// The title's Play waits a second under the busy overlay and fades into the map, where a due reservation reward
+    /// opens first and the check-in only when it is done.
+    /// </summary>
+    [Fact]
+    public void TheTitlesPlayLeadsToTheReservationRewardAndThenToTheCheckIn()
+    {
+        using var game = new GameSession();
+        var popups = game.Popups;
+        popups.m_popupCheckInBonus.SwitchOn(false);
+        popups.m_popupMainImage = Holder(popups, "Title", new Title());
+        popups.m_popupAdvancedReservation = Holder(popups, "Reservation", new Reservation());
+        ConfigManager.Instance.ADVANCED_RESERVATION = true;
+
+        new SceneObject("Launch").With(new CanvasMapUi()).SetParent(World.Root);
+        game.Host.Step();
+        var title = PopupController.PopupOf<Title>(popups.m_popupMainImage)!;
+        title.Play!();
+        Assert.True(Indicator.Instance!.IsActive);
+        game.Host.Run(0.9f);
+        Assert.True(popups.m_popupMainImage.IsOn);
+
+        Assert.True(game.Host.RunUntil(() => game.Scene.m_canvaSwitch!.IsOn, 1));
+        Assert.True(game.Host.RunUntil(() => !game.Scene.m_canvaSwitch!.IsOn, 3));
+        Assert.False(Indicator.Instance.IsActive);
+        Assert.False(popups.m_popupMainImage.IsOn);
+        Assert.False(popups.m_popupCheckInBonus.IsOn);
+        PopupController.PopupOf<Reservation>(popups.m_popupAdvancedReservation)!.Done!();
+        Assert.True(popups.m_popupCheckInBonus.IsOn);
+    }
+
+    [Fact]
+    public void ACheckInThatIsNotDueDoesNotOpen()
+    {
+        using var game = new GameSession();
+        game.Popups.m_popupCheckInBonus.SwitchOn(false);
+        Static.Instance.s_dailyBonusTime = $"{Static.NowTime() + 60}";
+        CanvasMapUi.ShowCheckInWhenDue();
+        Assert.False(game.Popups.m_popupCheckInBonus.IsOn);
+    }
+
+    /// <summary>A video watched to its end pays through the coin popup and takes the offer away until the map comes back.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFreeCoinVideoOpensTheCoinPopupOnlyWhenItWasWatched(bool isWatched)
+    {
+        using var game = new GameSession(showsAds: true);
+        var map = game.Scene.m_canvasMap!;
+        var offer = map.GetAll<CanvasMapUi>().Single().m_buttonFreeCoin!;
+        var coins = Static.Instance.s_coinCount;
+        game.Host.Run(1);
+        game.Host.Click(offer.Owner);
+        Assert.Equal("AdRewarded", Covers.Top?.Name);
+        if (isWatched)
+            game.Host.Run(6);
+        game.Host.Run(0.4f);
+        game.Host.Click(Covers.Top!.GetAll<Button>().First(button => button.Owner.Name == Kit.CloseButton).Owner);
+        game.Host.Step(2);
+
+        Assert.Equal(isWatched, game.Popups.m_popupGetFreeCoin.IsOn || Static.Instance.s_coinCount == coins + 100);
+        Assert.Equal(!isWatched, offer.Owner.IsOn);
+        map.SwitchOn(false);
+        map.SwitchOn(true);
+        Assert.True(offer.Owner.IsOn);
+    }
+
+    private static SceneObject Holder(PopupController popups, string name, PopupCommon popup)
+    {
+        var holder = new Box(name).With(new VTAutoLoader(new Template(name, () => new Box(name).With(popup)))).SwitchedOff();
+        holder.SetParent(popups.Owner);
+        return holder;
+    }
+
+    private sealed class Title : PopupCommon, ITitlePopup
+    {
+        public Action? Play { get; private set; }
+
+        public void SetPlayButton(Action play) => Play = play;
+    }
+
+    private sealed class Reservation : PopupCommon, IReservationPopup
+    {
+        public Action? Done { get; private set; }
+
+        public void SetCallback(Action done) => Done = done;
+    }
+
+    private sealed class Heard : IAnalytics
+    {
+        public List<string> Events { get; } = [];
+
+        public void Record(string name, params ReadOnlySpan<(string Name, object Value)> parameters)
+        {
+            var text = name;
+            foreach (var (key, value) in parameters)
+                text += $" {key}={value}";
+            Events.Add(text);
+        }
+    }
+}
