@@ -23,28 +23,9 @@ public static class GameScene
         var popups = new PopupController();
         var holders = PopupHolders.Build(popups, PopupOrder);
 
-        var controller = new ObjectManager
-        {
-            m_canvasGame = canvas,
-            m_backgroundGame = backgroundGame,
-            m_canvasMap = map,
-            m_backgroundMap = backgroundMap,
-            m_canvaSwitch = fade,
-            m_spriteObsLine = Sprites.Get("goal_line"),
-            m_spriteObsBomb = Sprites.Get("goal_bomb"),
-            m_spriteObsScore = Sprites.Get("goal_score"),
-            m_textureLightning = Family("fx_lightning_{0}"),
-            m_cornerBelts = Numbered("belt_corner_{0}"),
-            m_spriteOutline = Numbered("outline_side_{0}"),
-            m_spriteOutEdge = Numbered("outline_outer_{0}"),
-            m_spriteInEdge = Numbered("outline_inner_{0}"),
-            m_outline = BoardScene.Outline,
-            particlePrefabs = EffectTemplates.Named,
-            m_blockColor = Palette.BlockColors,
-            m_spriteStars = [Sprites.Get("star_grey"), Sprites.Get("star_gold")],
-            m_banners = [.. PopupTemplates.PromoBanners.Select(Sprites.Get).OfType<Sprite>()],
-            m_bannerUrlAND = PopupTemplates.PromoLinks,
-        };
+        var controller = Controller();
+        (controller.m_canvasGame, controller.m_backgroundGame) = (canvas, backgroundGame);
+        (controller.m_canvasMap, controller.m_backgroundMap, controller.m_canvaSwitch) = (map, backgroundMap, fade);
 
         yield return new SceneObject(nameof(ObjectManager)).With(controller);
         yield return new SceneObject(nameof(AchieveManager)).With(new AchieveManager());
@@ -58,6 +39,25 @@ public static class GameScene
         yield return holders.With(popups);
         yield return fade;
     }
+
+    /// <summary>The scene controller with the pictures, effects and colours that the board looks up, for every scene with a board.</summary>
+    public static ObjectManager Controller() => new()
+    {
+        m_spriteObsLine = Sprites.Get("goal_line"),
+        m_spriteObsBomb = Sprites.Get("goal_bomb"),
+        m_spriteObsScore = Sprites.Get("goal_score"),
+        m_textureLightning = Family("fx_lightning_{0}"),
+        m_cornerBelts = Numbered("belt_corner_{0}"),
+        m_spriteOutline = Numbered("outline_side_{0}"),
+        m_spriteOutEdge = Numbered("outline_outer_{0}"),
+        m_spriteInEdge = Numbered("outline_inner_{0}"),
+        m_outline = BoardScene.Outline,
+        particlePrefabs = EffectTemplates.Named,
+        m_blockColor = Palette.BlockColors,
+        m_spriteStars = [Sprites.Get("star_grey"), Sprites.Get("star_gold")],
+        m_banners = [.. PopupTemplates.PromoBanners.Select(Sprites.Get).OfType<Sprite>()],
+        m_bannerUrlAND = PopupTemplates.PromoLinks,
+    };
 
     private static Box Fade()
     {
