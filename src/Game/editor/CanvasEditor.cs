@@ -76,8 +76,10 @@ public sealed partial class CanvasEditor : GameUi
         if (m_btnTileObs != null)
         {
             SceneObject?[] others = [m_midTileObsParents, m_normalBlockParents, m_blockObsParents, m_tileSettingParent];
-            foreach (var entry in baseTileObstacles.Concat(tileObstacles))
-                AddObstacleButton(m_btnTileObs, m_tileObsParents, entry, others);
+            foreach (var entry in baseTileObstacles)
+                AddObstacleButton(m_btnTileObs, m_tileObsParents, entry, others, HasSiblings(baseTileObstacles, entry));
+            foreach (var entry in tileObstacles)
+                AddObstacleButton(m_btnTileObs, m_tileObsParents, entry, others, HasSiblings(tileObstacles, entry));
         }
 
         m_blockObstacles = blockObstacles;
@@ -88,7 +90,7 @@ public sealed partial class CanvasEditor : GameUi
                 SceneObject?[] others = entry.m_isOverImage
                     ? [m_tileObsParents, m_midTileObsParents, m_tileSettingParent]
                     : [m_tileObsParents, m_midTileObsParents, m_normalBlockParents, m_tileSettingParent];
-                AddObstacleButton(m_btnBlockObs, m_blockObsParents, entry, others);
+                AddObstacleButton(m_btnBlockObs, m_blockObsParents, entry, others, HasSiblings(blockObstacles, entry));
             }
         }
 
@@ -96,7 +98,7 @@ public sealed partial class CanvasEditor : GameUi
         {
             SceneObject?[] others = [m_tileObsParents, m_normalBlockParents, m_blockObsParents, m_tileSettingParent];
             foreach (var entry in midTileObstacles)
-                AddObstacleButton(m_btnTileObs, m_midTileObsParents, entry, others);
+                AddObstacleButton(m_btnTileObs, m_midTileObsParents, entry, others, HasSiblings(midTileObstacles, entry));
         }
 
         SetSaveButton();
@@ -273,13 +275,20 @@ public sealed partial class CanvasEditor : GameUi
             LoadObstacleToggles(board);
     }
 
-    private void AddObstacleButton(Template template, SceneObject? parent, Obstacle entry, SceneObject?[] others)
+    private static void AddObstacleButton(Template template, SceneObject? parent, Obstacle entry, SceneObject?[] others, bool isOneOfSeveral)
     {
         if (parent == null)
             return;
-        var button = Place(template, parent);
-        button.Get<ObstacleButton>()?.Init(entry, others);
+        var button = Place(template, parent).Get<ObstacleButton>();
+        button?.Init(entry, others);
+
+        // Entries of one id that look alike are told apart by their hit points; those of one id in colours, by colour.
+        if (isOneOfSeveral && !ObstacleIds.HasColorInHp(entry.m_obstacleId))
+            button?.ShowHp();
     }
+
+    private static bool HasSiblings<T>(List<T> catalogue, T entry) where T : Obstacle =>
+        catalogue.Exists(other => other != entry && other.m_obstacleId == entry.m_obstacleId);
 
     private void AddPieceButton(Sprite? sprite, int index, BlockType kind, bool keepsPicture = false)
     {

@@ -91,12 +91,14 @@ public sealed class ObstacleButton : PaletteButton
             m_image.Sprite = obstacle.m_sprites[^1];
         if (m_image != null && obstacle is BlockObstacle { m_overSprites.Count: > 0 } overlay)
             m_image.Sprite = overlay.m_overSprites[^1];
-        if (m_hpBadge != null && m_obstacleHp > 1 && !ObstacleIds.HasColorInHp(m_obstacleId))
-        {
-            m_hpBadge.SwitchOn(true);
-            m_hpBadge.GetAll<Label>().FirstOrDefault()?.Text = EditorNumber.Show(m_obstacleHp);
-        }
         Join(otherToggleGroup, OnChanged);
+    }
+
+    /// <summary>Shows the hit points on the button, for an entry that shares its id with others.</summary>
+    public void ShowHp()
+    {
+        m_hpBadge?.SwitchOn(true);
+        m_hpBadge?.GetAll<Label>().FirstOrDefault()?.Text = EditorNumber.Show(m_obstacleHp);
     }
 
     private void OnChanged(bool isOn)

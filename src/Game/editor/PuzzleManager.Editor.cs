@@ -10,6 +10,9 @@ public partial class PuzzleManager
     private const float EditingMarkerScale = 0.6f;
     private const float EditingMarkerAlpha = 0.75f;
 
+    // Over the floor and its layers, under the pieces painted on it.
+    private const int EditingMarkerOrder = 9;
+
     private float m_editorCameraSize = Camera.DefaultSize;
 
     /// <summary>The editor is on while its panel is shown.</summary>
@@ -216,6 +219,8 @@ public partial class PuzzleManager
         tile.m_collider.Enabled = isEditing;
         tile.m_direction.LocalScale = new Vector2(isEditing ? EditingMarkerScale : 1);
         tile.m_direction.Get<SpriteView>()?.Color = isEditing ? Color.White.WithAlpha(EditingMarkerAlpha) : Color.White;
+        if (isEditing)
+            tile.m_direction.Get<SpriteView>()?.Order = EditingMarkerOrder;
         if (isEditing)
             tile.ShowDirection();
         else
