@@ -11,10 +11,8 @@ public partial class PuzzleManager
 
     public void OnDragStart(Gesture g)
     {
-        if (IgnoresDrag(g))
-            return;
-        if (TileUnder(g) is { } tile)
-            TileTouchDrag(g, tile);
+        if (!IgnoresDrag(g))
+            TileTouchDrag(g);
     }
 
     public void OnDragEnd(Gesture g)
@@ -36,26 +34,10 @@ public partial class PuzzleManager
     {
         var touched = g.PickNow();
         m_prevTileObjc = touched;
-        if (PaintedTile(touched) is not { } tile)
+        if (PaintedTile(touched) is not { } tile || PlaceMultiCell(tile, isCommit: false))
             return;
-
-        if (ChosenBaseObstacle() is >= 0 and var baseIndex)
-        {
-            SetTileOriginColor();
-            SetBaseTile(baseIndex, tile);
-        }
-        else if (ChosenBigBlock() is >= 0 and var bigIndex)
-        {
-            SetTileOriginColor();
-            SetBigBlock(bigIndex, tile.m_tilePos);
-        }
-        else if (HasSomethingToBrush)
-            Brush(tile);
-        else
-            ApplyTileType(tile);
+        BrushOrSetType(tile);
     }
-
-    public void TileTouchDrag(Gesture g) => TileTouchDrag(g, TileUnder(g));
 
     public void TileTouchDragEnd(Gesture g)
     {
@@ -72,50 +54,17 @@ public partial class PuzzleManager
     public void TileTouchUp(Gesture g)
     {
         var touched = g.PickNow();
-        if (PaintedTile(touched) is not { } tile)
-            return;
-
-        if (ChosenBaseObstacle() is >= 0 and var baseIndex)
-        {
-            SetBaseTileWithDelete(baseIndex, tile, Static.Instance.s_selectedMapIndex);
-            return;
-        }
-
-        if (ChosenBigBlock() is >= 0 and var bigIndex)
-        {
-            SetBigBlockWithDelete(bigIndex, tile.m_tilePos, Static.Instance.s_selectedMapIndex);
-            return;
-        }
-
-        if (touched == m_prevTileObjc)
+        if (PaintedTile(touched) is not { } tile || PlaceMultiCell(tile, isCommit: true) || touched == m_prevTileObjc)
             return;
         m_prevTileObjc = null;
-        if (HasSomethingToBrush)
-            Brush(tile);
-        else
-            ApplyTileType(tile);
+        BrushOrSetType(tile);
     }
 
-    private void TileTouchDrag(Gesture g, Tile? tile)
+    public void TileTouchDrag(Gesture g)
     {
         var touched = g.PickNow();
-        if (tile == null || PaintedTile(touched) != tile)
+        if (PaintedTile(touched) is not { } tile || PlaceMultiCell(tile, isCommit: false))
             return;
-
-        if (ChosenBaseObstacle() is >= 0 and var baseIndex)
-        {
-            SetTileOriginColor();
-            SetBaseTile(baseIndex, tile);
-            return;
-        }
-
-        if (ChosenBigBlock() is >= 0 and var bigIndex)
-        {
-            SetTileOriginColor();
-            SetBigBlock(bigIndex, tile.m_tilePos);
-            return;
-        }
-
         if (!HasSomethingToBrush && Static.Instance.s_isSelectedGravity)
         {
             GravityStroke(tile, g.Direction);
@@ -126,16 +75,42 @@ public partial class PuzzleManager
         if (touched == m_prevTileObjc)
             return;
         m_prevTileObjc = touched;
-        if (HasSomethingToBrush)
-            Brush(tile);
+        BrushOrSetType(tile);
+    }
+
+    /// <summary>
+    /// A chosen multi-cell obstacle is previewed under the finger, or placed or removed where it is lifted. False when
+    /// none is chosen, and the one-cell brush paints instead.
+    /// </summary>
+    private bool PlaceMultiCell(Tile tile, bool isCommit)
+    {
+        var board = Static.Instance.s_selectedMapIndex;
+        if (ChosenBaseObstacle() is >= 0 and var baseIndex)
+        {
+            if (isCommit)
+                SetBaseTileWithDelete(baseIndex, tile, board);
+            else
+                PreviewWith(() => SetBaseTile(baseIndex, tile));
+            return true;
+        }
+
+        if (ChosenBigBlock() is not (>= 0 and var bigIndex))
+            return false;
+        if (isCommit)
+            SetBigBlockWithDelete(bigIndex, tile.m_tilePos, board);
         else
-            ApplyTileType(tile);
+            PreviewWith(() => SetBigBlock(bigIndex, tile.m_tilePos));
+        return true;
+    }
+
+    private void PreviewWith(Action tint)
+    {
+        SetTileOriginColor();
+        tint();
     }
 
     /// <summary>Drag start and drag end leave pieces to play and selectors to the board choice.</summary>
     private static bool IgnoresDrag(Gesture g) => g.PickedObject == null || IsSelector(g.PickedObject) || g.PickedObject.Tag == "Block";
-
-    private Tile? TileUnder(Gesture g) => PaintedTile(g.PickNow());
 
     /// <summary>A tile of the board being edited; painting needs one shown, so the overview paints nothing.</summary>
     private Tile? PaintedTile(SceneObject? touched)
@@ -157,7 +132,13 @@ public partial class PuzzleManager
         }
     }
 
-    private void Brush(Tile tile) => SetBlockObstacle(ChosenBlockObstacle(), tile);
+    private void BrushOrSetType(Tile tile)
+    {
+        if (HasSomethingToBrush)
+            SetBlockObstacle(ChosenBlockObstacle(), tile);
+        else
+            ApplyTileType(tile);
+    }
 
     /// <summary>Start and End toggle, any other tool sets its type.</summary>
     private void ApplyTileType(Tile tile)

@@ -32,12 +32,26 @@ internal sealed class EditorShots : ShotBook
         var testing = painted.Then(new ShotStep("test the level", host => host.Click(EditorHands.Named(EditorPanel.TestButton))));
         yield return testing with { Name = "editor-test" };
         yield return testing.In(Korean, "ko") with { Name = "editor-test-ko" };
+        yield return empty.Then(new ShotStep("win a test of one move", WinATest).Settling(3)) with { Name = "editor-test-won" };
         yield return empty.Then(new ShotStep("test an empty level", host => host.Click(EditorHands.Named(EditorPanel.TestButton))))
             with
         { Name = "editor-test-refused" };
     }
 
     private static ShotStep Tab(int index) => new($"show tab {index}", host => host.Click(EditorHands.Named(EditorPanel.TabPrefix + index)));
+
+    /// <summary>One colour and one move: the first tap meets the goal.</summary>
+    private static void WinATest(HeadlessHost host)
+    {
+        EditorHands.Type(host, EditorHands.Panel.m_inputMoveCount!, "1");
+        EditorHands.Type(host, EditorHands.Panel.m_inputBlockCount!, "1");
+        EditorHands.ChooseGoal(host, 0);
+        EditorHands.Type(host, EditorHands.GoalInput(0)!, "5");
+        host.Click(EditorHands.Named(EditorPanel.TestButton));
+        host.Run(1);
+        EditorHands.Tap(host, 4, 4);
+        host.RunUntil(() => EditorHands.Panel.m_popupComplete is { IsOn: true }, 60);
+    }
 
     /// <summary>Holes in the corners, a start row, a crate row, a cracker, a portal pair, belts and a goal of crates.</summary>
     private static void PaintSmallLevel(HeadlessHost host)

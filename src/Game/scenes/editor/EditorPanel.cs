@@ -66,29 +66,11 @@ public static class EditorPanel
             Kit.Card(150, 130).At(Anchor.TopLeft, 95, -196).With(
                 Kit.Text("", Kit.Inked(56) with { Weight = FontWeight.ExtraBold }, 120).At(0, -10).As<Label>(out canvas.m_textMoveCount),
                 Kit.Tab("UI_Moves", 130).At(Anchor.Top, 0, 10)),
-            StarBar(canvas).At(Anchor.Top, -40, -176),
+            GameHud.StarBar(canvas, 230, 28).At(Anchor.Top, -40, -176),
             Kit.Text("0", Kit.Outlined(28), 200).At(Anchor.Top, -40, -222).As<Label>(out canvas.m_textScore),
             ToolCard(canvas).At(Anchor.TopRight, -110, -196),
             new Box("Scores").Stretched().As(out canvas.m_textScoreParent))
             .Stretched().Named("Header");
-    }
-
-    private static Box StarBar(CanvasEditor canvas)
-    {
-        var bar = Kit.Bar(out var fill, 230, 28).As(out canvas.m_starBarParent);
-        fill.FillMethod = FillMethod.Horizontal;
-        canvas.m_starBar = fill;
-        canvas.m_star = [.. Enumerable.Range(0, 3).Select(_ => Star(bar))];
-        return bar;
-    }
-
-    private static ScoreStar Star(Box bar)
-    {
-        var star = new ScoreStar { m_starOn = Sprites.Get("star_gold"), m_starOff = Sprites.Get("star_grey") };
-        var marker = Kit.Picture("star_grey", 44).At(Anchor.Left).With(star);
-        star.m_star = marker.Get<Image>();
-        bar.With(marker);
-        return star;
     }
 
     /// <summary>The chosen tool, shown as the palettes show it.</summary>
