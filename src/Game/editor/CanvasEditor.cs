@@ -210,6 +210,21 @@ public sealed partial class CanvasEditor : GameUi
     public void SetNoParticle(bool isOn) => PuzzleManager.s_isNoParticle = isOn;
 
     /// <summary>
+    /// Shows the hole tool as chosen when the selection holds it without a click, as after a test play, so that the
+    /// tool a stroke paints with is the one on show.
+    /// </summary>
+    public void ShowHoleTool()
+    {
+        if (Static.Instance.s_selectedTileType != TileType.Nothing)
+            return;
+        foreach (var tool in m_tileSettingParent?.Children ?? [])
+        {
+            if (tool.Get<TileTool>() is { } kind)
+                tool.Get<Toggle>()?.SetQuietly(kind.m_tileType == TileType.Nothing);
+        }
+    }
+
+    /// <summary>
     /// Back to the stage list where the scene has one, as the stage editor does; the stand-alone editor scene without
     /// one goes back to the game.
     /// </summary>

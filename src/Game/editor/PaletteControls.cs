@@ -39,6 +39,12 @@ public abstract class PaletteButton : Component
     }
 }
 
+/// <summary>A tool of the cell tools, by the tile type it paints.</summary>
+public sealed class TileTool : Component
+{
+    public TileType m_tileType;
+}
+
 /// <summary>A piece in the piece palette.</summary>
 public sealed class BlockButton : PaletteButton
 {

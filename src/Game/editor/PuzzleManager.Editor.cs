@@ -38,6 +38,7 @@ public partial class PuzzleManager
         panel.ShowTesting(false);
         panel.SetMoveCount();
         panel.NoneBlock();
+        panel.ShowHoleTool();
         panel.ResetObstacleToggles();
         if (isReset)
         {
@@ -101,8 +102,10 @@ public partial class PuzzleManager
         m_lastEscapeBlockX = -1;
         StopHints();
         Static.Instance.s_selectedMapIndex = 0;
-        ClearEditorSelection();
+
+        // The palettes' own handlers clear their choices first; the test then leaves the hole tool chosen.
         panel.NoneBlock();
+        ClearEditorSelection();
         Mission.m_moveCount = 0;
 
         LevelError = null;

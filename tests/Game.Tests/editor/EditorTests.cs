@@ -205,6 +205,7 @@ public sealed class EditorTests : IDisposable
         editor.Type(editor.Panel.m_inputBlockCount, "1");
         editor.ChooseTool("Editor_Cell_Hole");
         editor.Tap(0, 0);
+        editor.Choose(Crate, 1);
         editor.ChooseGoal(0);
         editor.Type(EditorHands.GoalInput(0), "5");
         var level = editor.LevelText();
@@ -222,7 +223,8 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(level, editor.LevelText());
         Assert.Null(editor.PieceAt(4, 4));
 
-        // The hole tool is still the one chosen.
+        // A test play leaves the hole tool chosen, and shows so.
+        Assert.True(EditorHands.Panel.m_tileSettingParent!.Find("Editor_Cell_Hole")!.Get<Toggle>()!.IsOn);
         editor.Tap(0, 0);
         Assert.True(editor.TileAt(0, 0).m_isActive);
     }

@@ -127,11 +127,11 @@ public static class EditorPanel
     {
         var group = new PaletteGroup();
         var tools = Kit.Row(12,
-            Tool("editor_start", "Editor_Cell_Start", canvas.StartTile, group),
-            Tool("editor_end", "Editor_Cell_End", canvas.EndTile, group),
-            Tool("editor_plain", "Editor_Cell_Plain", canvas.NoneTile, group),
-            Tool("editor_hole", "Editor_Cell_Hole", canvas.NothingTile, group),
-            Tool("editor_gravity", "Editor_Cell_Gravity", canvas.SetGravity, group)).As(out Box row);
+            Tool("editor_start", "Editor_Cell_Start", canvas.StartTile, group, TileType.Start),
+            Tool("editor_end", "Editor_Cell_End", canvas.EndTile, group, TileType.End),
+            Tool("editor_plain", "Editor_Cell_Plain", canvas.NoneTile, group, TileType.None),
+            Tool("editor_hole", "Editor_Cell_Hole", canvas.NothingTile, group, TileType.Nothing),
+            Tool("editor_gravity", "Editor_Cell_Gravity", canvas.SetGravity, group, TileType.None)).As(out Box row);
         row.Add(group);
         canvas.m_tileSettingParent = row;
         var effects = Kit.Row(12, Kit.Toggle(false, canvas.SetNoParticle).Named("Editor_NoEffects"),
@@ -139,11 +139,11 @@ public static class EditorPanel
         return Kit.Group(tools.At(0, 30), effects.At(0, -86)).Sized(PageWidth, PageHeight).Named("Cells");
     }
 
-    private static Box Tool(string icon, string term, Action<bool> changed, PaletteGroup group)
+    private static Box Tool(string icon, string term, Action<bool> changed, PaletteGroup group, TileType type)
     {
         var mark = Kit.Picture("editor_chosen", ToolSize + 16).SwitchedOff();
         var toggle = new Toggle(mark) { Changed = changed, Group = group.m_group };
-        return Kit.Plate("kit_toggle", ToolSize, ToolSize + 20).Named(term).With(toggle).With(
+        return Kit.Plate("kit_toggle", ToolSize, ToolSize + 20).Named(term).With(toggle, new TileTool { m_tileType = type }).With(
             mark,
             Kit.Picture(icon, 70).Named(CanvasEditor.PaletteImage).At(0, 14),
             Kit.Term(term, Kit.Inked(18, Kit.PlumLine) with { Weight = FontWeight.Bold }, ToolSize - 12).At(Anchor.Bottom, 0, 18));
