@@ -9,6 +9,8 @@ public sealed class EditorTests : IDisposable
     private const int Cracker = 201;
     private const int PortalEntry = 300;
     private const int BottleCrate = 420;
+    private const int BeltLeft = 213;
+    private const int IcePop = 100;
 
     private EditorSession? session;
 
@@ -123,6 +125,24 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
+    public void AMultiCellObstacleFollowsTheFingerAndIsPlacedWhereItIsLifted()
+    {
+        editor.OpenEditor();
+        editor.Choose(IcePop, 2);
+        var from = EditorHands.StagePoint(1, 1);
+        editor.Host.Drag(from, EditorHands.StagePoint(4, 4), 9);
+        editor.Host.Step();
+        Assert.Equal([(4, 4), (5, 4), (4, 5), (5, 5)], IcePopCells());
+        Assert.All(editor.Board.Cells, cell => Assert.Equal(editor.Board.TileAt(cell).m_originColor, editor.Board.TileAt(cell).m_floor.Color));
+
+        // Lifted so that it overlaps the one placed, it takes that one away and places nothing.
+        editor.Tap(5, 5);
+        Assert.Empty(IcePopCells());
+        editor.Tap(5, 5);
+        Assert.Equal([(5, 5), (6, 5), (5, 6), (6, 6)], IcePopCells());
+    }
+
+    [Fact]
     public void ATimerStartsFromTheCountTyped()
     {
         editor.OpenEditor();
@@ -228,6 +248,56 @@ public sealed class EditorTests : IDisposable
         editor.Tap(0, 0);
         Assert.True(editor.TileAt(0, 0).m_isActive);
     }
+
+    [Fact]
+    public void ATwoBoardLevelIsMadeTestedAndEditedAgainWithThePointerAlone()
+    {
+        editor.OpenEditor();
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        editor.ChooseTool("Editor_Cell_Hole");
+        editor.Tap(0, 0);
+        editor.Tap(8, 0);
+        editor.ChooseTool("Editor_Cell_Gravity");
+        editor.Drag((1, 2), (3, 2));
+        editor.Choose(PortalEntry, 1);
+        editor.Tap(1, 6);
+        editor.Choose(PortalEntry + 1, 1);
+        editor.Tap(7, 4);
+        editor.Choose(BeltLeft, 1);
+        editor.Drag((5, 6), (3, 6));
+        editor.Choose(BottleCrate, 6);
+        editor.Tap(4, 7);
+        editor.ChooseGoal(BottleCrate);
+
+        editor.Click(EditorPanel.OverviewButton);
+        editor.Host.Run(1);
+        ClickSelector(1);
+        editor.Choose(ObstacleIds.AlarmClock, 1);
+        editor.Click("UI_Ok");
+        editor.Drag((2, 4), (4, 4));
+        editor.ChooseGoal(ObjectManager.ScoreGoal);
+        editor.Type(EditorHands.GoalInput(ObjectManager.ScoreGoal), "5000");
+        var level = editor.LevelText();
+
+        editor.Click(EditorPanel.TestButton);
+        editor.Host.Run(2);
+        Assert.Null(editor.Board.TestError);
+        Assert.Equal(0, Static.Instance.s_selectedMapIndex);
+        var groups = editor.Board.m_matchedBlocks;
+        Assert.NotEmpty(groups);
+        var cell = groups[0][0];
+        editor.Host.Click(Camera.Board.ToStage(editor.Board.TileAt(cell).Owner.Position));
+        Assert.True(editor.Host.RunUntil(() => editor.Level.m_moveCount == 1 && !editor.Board.m_isRunningCoroutine, 20));
+
+        editor.Click(EditorPanel.EditButton);
+        editor.Host.Run(1);
+        Assert.Equal(level, editor.LevelText());
+        Assert.Equal((GravityType.Right, false, true), (editor.TileAt(2, 2).m_gravityType, editor.TileAt(0, 0).m_isActive, editor.TileAt(1, 6).IsPortalStart()));
+        Assert.True(editor.TileAt(4, 4).m_collider.Enabled);
+    }
+
+    private List<(int, int)> IcePopCells() =>
+        [.. editor.Board.Cells.Where(cell => editor.Board.TileAt(cell).m_baseObstacle.m_isInit).Select(cell => ((int)cell.X, (int)cell.Y))];
 
     private static string Saved() => File.ReadAllText(Path.Combine(World.Host.DataFolder, "preferences.json"));
 
