@@ -289,6 +289,13 @@ public sealed class EditorTests : IDisposable
         editor.Host.Click(Camera.Board.ToStage(editor.Board.TileAt(cell).Owner.Position));
         Assert.True(editor.Host.RunUntil(() => editor.Level.m_moveCount == 1 && !editor.Board.m_isRunningCoroutine, 20));
 
+        // Coming back to the window does not pause a test under the game's settings.
+        World.SetFocus(false);
+        editor.Host.Step();
+        World.SetFocus(true);
+        editor.Host.Step(2);
+        Assert.Equal((1f, false), (Clock.Scale, PopupController.Instance!.m_popupSettingInGame.IsOn));
+
         editor.Click(EditorPanel.EditButton);
         editor.Host.Run(1);
         Assert.Equal(level, editor.LevelText());
