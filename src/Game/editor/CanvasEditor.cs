@@ -120,13 +120,17 @@ public sealed partial class CanvasEditor : GameUi
         Bind(m_inputMapCount, Mission.m_mapCount, n => n is >= 1 and <= 4, n =>
         {
             Mission.m_mapCount = n;
-            foreach (var board in m_obstacleIds.Index().Select(entry => entry.Index))
+            for (var board = 0; board < m_obstacleIds.Count; board++)
                 ClearCandidates(board);
             mapCount?.Invoke(n);
         });
         TextInput?[] scores = [m_inputScore1, m_inputScore2, m_inputScore3];
         foreach (var (star, input) in scores.Index())
-            Bind(input, Mission.m_scores[star], n => n > 0, n => Mission.m_scores[star] = n);
+            Bind(input, Mission.m_scores[star], n => n > 0, n =>
+            {
+                Mission.m_scores[star] = n;
+                InitStarBar(Mission.m_scores);
+            });
     }
 
     /// <summary>The piece palette: the goal pieces, then the plain pieces, the lines, the bomb and the stars.</summary>
