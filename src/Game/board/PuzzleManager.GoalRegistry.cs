@@ -31,9 +31,10 @@ public partial class PuzzleManager
             RegisterGoal(obstacle, mapIndex);
         if (!piece.m_isGoalBlock)
             return;
-        RegisterGoalId(piece.m_blockIndex, mapIndex);
+        RegisterGoalId(piece.m_blockIndex, mapIndex, piece.m_renderer.Sprite);
         if (m_blockObstacles.WithId(piece.m_blockIndex) is { } entry)
             m_missionObstacles[mapIndex].Add(entry);
+        ReportGoalCount(piece.m_blockIndex, mapIndex);
     }
 
     /// <summary>Unregisters an obstacle that has left the selected board. Its id goes with the last of its kind.</summary>
@@ -43,11 +44,18 @@ public partial class PuzzleManager
         if (!obstacle.m_isInit)
             registered.Remove(obstacle);
         if (registered.WithId(obstacleId) != null)
+        {
+            ReportGoalCount(obstacleId, BoardIndex);
             return;
+        }
 
         var spawned = obstacle is MidTileObstacle marker ? KindsSpawnedBy(marker) : null;
         foreach (var id in spawned?.ConvertAll(kind => kind.m_obstacleId) ?? [obstacleId])
+        {
             m_missionObstacleIds[BoardIndex].Remove(id);
+            if (IsEditorOn)
+                m_canvasEditor?.RemoveObstacleToggle(id, BoardIndex);
+        }
     }
 
     /// <summary>Unregisters one goal piece of the selected board.</summary>
@@ -71,8 +79,8 @@ public partial class PuzzleManager
         if (KindsSpawnedBy(marker) is { } kinds)
         {
             foreach (var kind in kinds)
-                RegisterGoalId(kind.m_obstacleId, mapIndex);
-            m_missionObstacles[mapIndex].Add(marker);
+                RegisterGoalId(kind.m_obstacleId, mapIndex, kind.m_missionSprite);
+            AddOnce(m_missionObstacles[mapIndex], marker);
         }
         else if (marker.m_isBreakable)
         {
@@ -90,15 +98,34 @@ public partial class PuzzleManager
         _ => null,
     };
 
+    /// <summary>A layer registered again, as painting another layer on its cell does, still counts once.</summary>
     private void RegisterGoal(Obstacle obstacle, int mapIndex)
     {
-        RegisterGoalId(obstacle.m_obstacleId, mapIndex);
-        m_missionObstacles[mapIndex].Add(obstacle);
+        RegisterGoalId(obstacle.m_obstacleId, mapIndex, obstacle.m_missionSprite);
+        AddOnce(m_missionObstacles[mapIndex], obstacle);
+        ReportGoalCount(obstacle.m_obstacleId, mapIndex);
     }
 
-    private void RegisterGoalId(int id, int mapIndex)
+    private static void AddOnce(List<Obstacle> registered, Obstacle obstacle)
     {
-        if (!m_missionObstacleIds[mapIndex].Contains(id))
-            m_missionObstacleIds[mapIndex].Add(id);
+        if (!registered.Contains(obstacle))
+            registered.Add(obstacle);
+    }
+
+    /// <summary>A new id is offered as a goal by the editor's panel, when it is shown.</summary>
+    private void RegisterGoalId(int id, int mapIndex, Sprite? icon)
+    {
+        if (m_missionObstacleIds[mapIndex].Contains(id))
+            return;
+        if (IsEditorOn)
+            m_canvasEditor?.SetObstacleToggle(id, icon, mapIndex, false, 0);
+        m_missionObstacleIds[mapIndex].Add(id);
+    }
+
+    /// <summary>The panel hears the amount that a goal of this id would have now.</summary>
+    private void ReportGoalCount(int id, int mapIndex)
+    {
+        if (IsEditorOn)
+            m_canvasEditor?.SetObstacleCount(id, GoalCandidateCount(id, mapIndex), mapIndex, true);
     }
 }

@@ -67,8 +67,7 @@ public partial class PuzzleManager
             var tile = tiles[(int)cell.Y][(int)cell.X] = m_prefabTile.Spawn(m_tileParent, ExchangePos(cell)).Get<Tile>()!;
             tile.Init(cell, m_tileColor1, m_tileColor2);
             tile.m_tileType = cell.Y == 0 ? TileType.End : cell.Y == m_boardSizeV - 1 ? TileType.Start : TileType.None;
-            tile.m_collider.Enabled = false;
-            tile.HideDirection();
+            DressTile(tile, IsEditorOn);
         }
         Static.Instance.s_selectedMapIds.Add(index);
     }

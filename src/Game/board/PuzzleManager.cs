@@ -21,18 +21,22 @@ public partial class PuzzleManager : Component
     public static PuzzleManager Instance => _instance!;
 
     /// <summary>The screen that shows the board, if any does.</summary>
-    public GameUi? ActiveCanvas => m_canvasGame.m_isActive ? m_canvasGame : null;
+    public GameUi? ActiveCanvas => IsEditorOn ? m_canvasEditor : m_canvasGame.m_isActive ? m_canvasGame : null;
 
     public void SetGestureHandlers(bool isEnable)
     {
         Gestures.TouchStart -= OnTouchStart;
         Gestures.TouchEnd -= OnTouchUp;
         Gestures.Drag -= OnDrag;
+        Gestures.DragStart -= OnDragStart;
+        Gestures.DragEnd -= OnDragEnd;
         if (!isEnable)
             return;
         Gestures.TouchStart += OnTouchStart;
         Gestures.TouchEnd += OnTouchUp;
         Gestures.Drag += OnDrag;
+        Gestures.DragStart += OnDragStart;
+        Gestures.DragEnd += OnDragEnd;
     }
 
     /// <summary>Sizes the grids and the lists of the board slots, once.</summary>
@@ -78,6 +82,7 @@ public partial class PuzzleManager : Component
         Static.Instance.s_selectedMapIndex = 0;
         Static.Instance.s_loadMapName = "";
         SetTiles(0);
+        SetCanvasEditor(true);
         SetMapData(0);
     }
 
@@ -129,6 +134,8 @@ public partial class PuzzleManager : Component
     {
         InitData();
         ActiveMapObjects(false);
+        if (IsEditorOn)
+            OpenEditor();
     }
 
     private void StopPendingWork()

@@ -125,5 +125,6 @@ public partial class PuzzleManager
         foreach (var flying in m_flyingIcons)
             shown += flying.GoalId == obsId ? 1 : 0;
         (ActiveCanvas as CanvasGame)?.SetMissionCount(obsId, shown);
+        (ActiveCanvas as CanvasEditor)?.SetObstacleCount(obsId, shown, BoardIndex, false);
     }
 }

@@ -12,6 +12,7 @@ public static class SceneCatalogue
     {
         Scenes.Register(Start, StartScene);
         Scenes.Register(GameScene.Name, GameScene.Build);
+        Scenes.Register(EditorScene.Name, EditorScene.Build);
         Scenes.Load(Start);
     }
 

@@ -79,7 +79,7 @@ public sealed partial class ObjectManager
         m_canvasMap?.SwitchOn(false);
         m_canvasEditorScroll?.SwitchOn(false);
         m_canvasEditor?.SwitchOn(true);
-        // The editor's own set-up of the board joins here once the editor is built.
+        Board?.SetEditor();
         if (Board is { } board && Static.Instance.s_saveMapData.Length > 0)
             board.LoadData();
     }, Nothing);

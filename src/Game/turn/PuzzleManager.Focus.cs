@@ -33,8 +33,9 @@ public partial class PuzzleManager
         !isGuarded && PopupController.Instance is not { m_popupMainImage.IsOn: true } && m_pauseTime >= 1
         && Static.NowTime() - m_pauseTime >= AwaySecondsForAnAd;
 
+    // A test play in the editor is not paused: the pause's replay and way out belong to the game's levels.
     private bool IsPausedByReturn(bool isGuarded) =>
-        !isGuarded && m_isPlaying && !Static.Instance.s_missionSetting.IsGameComplete()
+        !isGuarded && m_isPlaying && !IsEditorOn && !Static.Instance.s_missionSetting.IsGameComplete()
         && PopupController.Instance is { m_popupSettingInGame.IsOn: false }
         && ObjectManager.Instance is not { m_canvaSwitch.IsOn: true };
 }

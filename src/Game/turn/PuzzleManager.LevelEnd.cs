@@ -22,6 +22,13 @@ public partial class PuzzleManager
         m_isPlaying = false;
         SetBlockCollider(false);
 
+        // A test play in the editor wins nothing and counts for nothing.
+        if (IsEditorOn)
+        {
+            OpenPopup<Component>(m_canvasEditor?.m_popupComplete);
+            return;
+        }
+
         var user = Static.Instance;
         if (m_canvasGame.m_isActive)
             ObjectManager.Instance?.SendResult(user.s_currentLevel, m_getScore, m_resultMoveCount, m_resultRemainMoveCount, ResultSuccess);
@@ -36,6 +43,14 @@ public partial class PuzzleManager
 
     public void ShowPopupFailed(bool isShowContinue)
     {
+        if (IsEditorOn)
+        {
+            m_isPlaying = false;
+            SetBlockCollider(false);
+            OpenPopup<Component>(m_canvasEditor?.m_popupFailed);
+            return;
+        }
+
         StopPlay("Fail");
         if (m_canvasGame.m_isActive && PopupController.Instance is { } popups)
             (isShowContinue ? popups.m_popupContinue : popups.m_popupFailed).SwitchOn(true);

@@ -9,6 +9,11 @@ public partial class PuzzleManager
 
     public void OnTouchStart(Gesture g)
     {
+        if (IsOnTile(g))
+        {
+            TileTouchStart(g);
+            return;
+        }
         if (!AwaitsTap || PieceOf(g.PickedObject) == null || PieceOf(g.PickNow()) is not { } piece)
             return;
         m_getCurBlock = piece;
@@ -17,13 +22,20 @@ public partial class PuzzleManager
 
     public void OnDrag(Gesture g)
     {
-        if (AwaitsTap && PieceOf(g.PickedObject) != null)
+        if (IsOnTile(g))
+            TileTouchDrag(g);
+        else if (AwaitsTap && PieceOf(g.PickedObject) != null)
             BlockTouchDown(g);
     }
 
     /// <summary>A tap acts on the piece under the finger, a booster on the piece where the touch began.</summary>
     public void OnTouchUp(Gesture g)
     {
+        SetTileOriginColor();
+        if (IsSelector(g.PickedObject) && g.PickedObject?.Get<MapSelector>() is { } selector)
+            SelectBoard(selector.m_mapIndex);
+        if (IsOnTile(g))
+            TileTouchUp(g);
         if (IsInputLocked || PieceOf(g.PickedObject) is not { } piece)
             return;
         if (m_selectedItem == ItemType.None)
@@ -31,6 +43,9 @@ public partial class PuzzleManager
         else
             UseBooster(piece);
     }
+
+    /// <summary>The editor paints on tiles, which take touches only while it is on.</summary>
+    private bool IsOnTile(Gesture g) => IsEditorOn && g.PickedObject is { Tag: TileTag };
 
     /// <summary>A wide window also shows the neighbouring boards, whose pieces are not in play.</summary>
     private Block? PieceOf(SceneObject? touched) => touched?.Get<Block>() is { } piece && IsOnBoard(piece) ? piece : null;

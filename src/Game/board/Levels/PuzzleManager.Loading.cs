@@ -48,7 +48,7 @@ public partial class PuzzleManager
             checker.CheckLimits(level);
             if (toPlay)
                 checker.CheckPlayable(level);
-            return MoveCorrection.AppliesIn(VTNative.Instance.UserLocaleCountryCode) && ObjectManager.Instance is { } scene
+            return !IsEditorOn && MoveCorrection.AppliesIn(VTNative.Instance.UserLocaleCountryCode) && ObjectManager.Instance is { } scene
                 ? MoveCorrection.Apply(level, Static.Instance.s_currentLevel, scene.m_moveModifiedList)
                 : level;
         }
@@ -71,10 +71,16 @@ public partial class PuzzleManager
 
         for (var board = 0; board < level.BoardCount; board++)
             SetTiles(board);
+        m_canvasEditor?.StartLoading(IsEditorOn, m_mapObjects.Length);
         foreach (var (index, board) in level.Boards.Index())
+        {
+            m_canvasEditor?.StartLoadingBoard(IsEditorOn, index);
             BuildBoard(board, index);
+        }
 
         Static.Instance.s_selectedMapIndex = 0;
+        m_canvasEditor?.EndLoading(IsEditorOn, level.BoardCount);
+        SetCanvasEditor(false);
         SetMapData(0);
         Static.Instance.s_loadMapName = Static.Instance.s_loadMapNameTemp;
     }
@@ -152,7 +158,7 @@ public partial class PuzzleManager
         // An unknown tile obstacle makes a hole of its cell, and a hole holds no piece.
         if (!tile.IsOpen && BlockAt(tile.m_tilePos) is { m_bigBlockNum: < 0 })
             EraseBlock(tile.m_tilePos, board);
-        tile.HideDirection();
+        DressTile(tile, IsEditorOn);
 
         void Register(int id) => SetObstacleTileToggle(tile.m_tilePos, board);
     }

@@ -6,6 +6,8 @@ public partial class PuzzleManager
     /// <summary>Writes the boards as they stand into the level text. The last board built is left the current one.</summary>
     public void SaveData()
     {
+        if (IsEditorOn)
+            m_canvasEditor?.SetVaildMission();
         foreach (var board in Static.Instance.s_selectedMapIds)
             SetMapData(board);
         Static.Instance.s_saveMapData = LevelWriter.Write(DescribeLevel());

@@ -7,6 +7,9 @@ public static class BoardScene
     private const float CellSize = 0.68f;
     private const float SlotPitch = 6.4f;
 
+    // The overview's board selectors lie over the tiles and take their touches.
+    private const int SelectorPriority = 1;
+
     private const int FloorOrder = -10;
     private const int BaseLayerOrder = -5;
     private const int TileLayerOrder = -3;
@@ -112,7 +115,8 @@ public static class BoardScene
             m_particleParent = new SceneObject("Effects"),
             m_missionParent = new SceneObject("Goal icons"),
             m_mapSelector = new SceneObject("Selector") { Tag = "MapSelector" }
-                .With(new Collider(new Vector2(BoardSize * CellSize))).SwitchedOff(),
+                .With(new Collider(new Vector2(BoardSize * CellSize), SelectorPriority), new MapSelector { m_mapIndex = row * 2 + column })
+                .With(BoardSelector.Build(row * 2 + column)).SwitchedOff(),
         };
         return new SceneObject("Board") { LocalPosition = new Vector2(column, -row) * SlotPitch }
             .With(slot.m_tileParent, slot.m_blockParent, slot.m_particleParent, slot.m_missionParent, slot.m_mapSelector)

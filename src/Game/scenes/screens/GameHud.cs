@@ -66,9 +66,10 @@ public static class GameHud
         Kit.Text("", Kit.Outlined(26), 200).At(Anchor.Top, 0, -226).As<Label>(out canvas.m_textScore))
         .Stretched().Named("Top").With(new BannerRoom());
 
-    private static Box StarBar(CanvasGame canvas)
+    /// <summary>The star bar of a canvas that shows play, with its three star markers.</summary>
+    internal static Box StarBar(GameUi canvas, float width = BarWidth, float height = BarHeight)
     {
-        var bar = Kit.Bar(out var fill, BarWidth, BarHeight).As(out canvas.m_starBarParent);
+        var bar = Kit.Bar(out var fill, width, height).As(out canvas.m_starBarParent);
         fill.FillMethod = FillMethod.Horizontal;
         canvas.m_starBar = fill;
         canvas.m_star = [.. Enumerable.Range(0, 3).Select(_ => Marker(bar))];

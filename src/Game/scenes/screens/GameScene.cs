@@ -20,25 +20,8 @@ public static class GameScene
         var popups = new PopupController();
         var holders = PopupHolders.Build(popups, PopupOrder);
 
-        var controller = new ObjectManager
-        {
-            m_canvasGame = canvas,
-            m_backgroundGame = backgroundGame,
-            m_canvaSwitch = fade,
-            m_spriteObsLine = Sprites.Get("goal_line"),
-            m_spriteObsBomb = Sprites.Get("goal_bomb"),
-            m_spriteObsScore = Sprites.Get("goal_score"),
-            m_textureLightning = Family("fx_lightning_{0}"),
-            m_cornerBelts = Numbered("belt_corner_{0}"),
-            m_spriteOutline = Numbered("outline_side_{0}"),
-            m_spriteOutEdge = Numbered("outline_outer_{0}"),
-            m_spriteInEdge = Numbered("outline_inner_{0}"),
-            m_outline = BoardScene.Outline,
-            particlePrefabs = EffectTemplates.Named,
-            m_blockColor = Palette.BlockColors,
-            m_banners = [.. PopupTemplates.PromoBanners.Select(Sprites.Get).OfType<Sprite>()],
-            m_bannerUrlAND = PopupTemplates.PromoLinks,
-        };
+        var controller = Controller();
+        (controller.m_canvasGame, controller.m_backgroundGame, controller.m_canvaSwitch) = (canvas, backgroundGame, fade);
         var map = MapScreen.Build(controller, out _);
         controller.m_canvasMap = map;
         var game = GameHud.Build(canvas, controller).SwitchedOff();
@@ -54,6 +37,24 @@ public static class GameScene
         yield return holders.With(popups);
         yield return fade;
     }
+
+    /// <summary>The scene controller with the pictures, effects and colours that the board looks up, for every scene with a board.</summary>
+    public static ObjectManager Controller() => new()
+    {
+        m_spriteObsLine = Sprites.Get("goal_line"),
+        m_spriteObsBomb = Sprites.Get("goal_bomb"),
+        m_spriteObsScore = Sprites.Get("goal_score"),
+        m_textureLightning = Family("fx_lightning_{0}"),
+        m_cornerBelts = Numbered("belt_corner_{0}"),
+        m_spriteOutline = Numbered("outline_side_{0}"),
+        m_spriteOutEdge = Numbered("outline_outer_{0}"),
+        m_spriteInEdge = Numbered("outline_inner_{0}"),
+        m_outline = BoardScene.Outline,
+        particlePrefabs = EffectTemplates.Named,
+        m_blockColor = Palette.BlockColors,
+        m_banners = [.. PopupTemplates.PromoBanners.Select(Sprites.Get).OfType<Sprite>()],
+        m_bannerUrlAND = PopupTemplates.PromoLinks,
+    };
 
     private static Box Fade()
     {

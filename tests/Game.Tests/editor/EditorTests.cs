@@ -1,0 +1,318 @@
+using MerryPlumPop.Workbench;
+
+namespace MerryPlumPop.Tests;
+
+/// <summary>The level editor through the pointer and the keys: the way in, painting, goals, the overview and test play.</summary>
+public sealed class EditorTests : IDisposable
+{
+    private const int Crate = 401;
+    private const int Cracker = 201;
+    private const int PortalEntry = 300;
+    private const int BottleCrate = 420;
+    private const int BeltLeft = 213;
+    private const int IcePop = 100;
+
+    private EditorSession? session;
+
+    // One world to a process, so a test that wants another device makes its own session instead.
+    private EditorSession editor => session ??= new();
+
+    public void Dispose() => session?.Dispose();
+
+    [Fact]
+    public void OtherDevicesSettingsOfferNoEditor()
+    {
+        session = new EditorSession(isTester: false);
+        editor.OpenSettings();
+        Assert.Null(editor.SettingsEditorButton);
+    }
+
+    [Fact]
+    public void ATestersSettingsOpenTheEditorOnAnEmptyBoard()
+    {
+        editor.OpenEditor();
+        Assert.Equal(EditorScene.Name, Scenes.Current);
+        Assert.All(editor.Board.Cells, cell => Assert.True(editor.Board.TileAt(cell).m_collider.Enabled && editor.Board.BlockAt(cell) == null));
+    }
+
+    [Fact]
+    public void HolesRolesAndGravityArePaintedByTapAndDrag()
+    {
+        editor.OpenEditor();
+        editor.ChooseTool("Editor_Cell_Hole");
+        editor.Tap(4, 4);
+        Assert.False(editor.TileAt(4, 4).m_isActive);
+        editor.Tap(4, 4);
+        Assert.True(editor.TileAt(4, 4).m_isActive);
+
+        // A drag toggles every tile it enters once.
+        editor.ChooseTool("Editor_Cell_Start");
+        editor.Drag((0, 5), (4, 5));
+        Assert.All(Enumerable.Range(0, 5), column => Assert.Equal(TileType.Start, editor.TileAt(column, 5).m_tileType));
+        editor.ChooseTool("Editor_Cell_End");
+        editor.Tap(2, 5);
+        Assert.Equal(TileType.End, editor.TileAt(2, 5).m_tileType);
+
+        editor.ChooseTool("Editor_Cell_Gravity");
+        editor.Drag((1, 2), (3, 2));
+        editor.Drag((5, 6), (7, 8));
+        Assert.All(Enumerable.Range(1, 3), column => Assert.Equal((TileType.None, GravityType.Right), Role(editor.TileAt(column, 2))));
+        Assert.Equal((TileType.None, GravityType.Down), Role(editor.TileAt(6, 7)));
+    }
+
+    [Fact]
+    public void EveryStrokeOfAPieceBrushToggles()
+    {
+        editor.OpenEditor();
+        editor.ChoosePiece(2);
+        editor.Tap(3, 3);
+        Assert.Equal(2, editor.PieceAt(3, 3)?.m_blockIndex);
+        editor.Tap(3, 3);
+        Assert.Null(editor.PieceAt(3, 3));
+
+        // Another colour erases rather than recolours.
+        editor.Tap(3, 3);
+        editor.ChoosePiece(4);
+        editor.Tap(3, 3);
+        Assert.Null(editor.PieceAt(3, 3));
+
+        // Nothing is painted on a hole.
+        editor.ChooseTool("Editor_Cell_Hole");
+        editor.Tap(5, 5);
+        editor.ChoosePiece(4);
+        editor.Tap(5, 5);
+        Assert.Null(editor.PieceAt(5, 5));
+    }
+
+    [Fact]
+    public void TheGoalPanelCountsEachObstacleOnceAsTheBoardChanges()
+    {
+        editor.OpenEditor();
+        editor.Choose(Crate, 1);
+        editor.Drag((1, 3), (3, 3));
+        Assert.Equal(3, editor.Candidate(Crate));
+        editor.Tap(2, 3);
+        Assert.Equal(2, editor.Candidate(Crate));
+
+        // A portal painted on a cracker leaves one cracker to count.
+        editor.Choose(Cracker, 1);
+        editor.Tap(5, 5);
+        editor.Choose(PortalEntry, 1);
+        editor.Tap(5, 5);
+        Assert.Equal(1, editor.Candidate(Cracker));
+        editor.Choose(Cracker, 1);
+        editor.Tap(5, 5);
+        Assert.Equal(-1, editor.Candidate(Cracker));
+
+        // A big block painted over crates takes them, and their count, away.
+        editor.Choose(Crate, 1);
+        editor.Drag((6, 1), (7, 1));
+        Assert.Equal(4, editor.Candidate(Crate));
+        editor.Choose(BottleCrate, 6);
+        editor.Tap(6, 0);
+        Assert.Equal((2, 6), (editor.Candidate(Crate), editor.Candidate(BottleCrate)));
+        editor.Tap(7, 1);
+        Assert.Equal(-1, editor.Candidate(BottleCrate));
+        Assert.All(new[] { (6, 0), (7, 0), (6, 1), (7, 1) }, cell => Assert.Null(editor.PieceAt(cell.Item1, cell.Item2)));
+
+        // A goal switched off and on again keeps the board's count.
+        editor.ChooseGoal(Crate);
+        editor.ChooseGoal(Crate);
+        editor.ChooseGoal(Crate);
+        Assert.Contains("401", editor.LevelText(), StringComparison.Ordinal);
+        Assert.Equal([Crate], editor.Level.m_missionIds[0]);
+        Assert.Equal([2], editor.Level.m_missionQuantities[0]);
+    }
+
+    [Fact]
+    public void AMultiCellObstacleFollowsTheFingerAndIsPlacedWhereItIsLifted()
+    {
+        editor.OpenEditor();
+        editor.Choose(IcePop, 2);
+        var from = EditorHands.StagePoint(1, 1);
+        editor.Host.Drag(from, EditorHands.StagePoint(4, 4), 9);
+        editor.Host.Step();
+        Assert.Equal([(4, 4), (5, 4), (4, 5), (5, 5)], IcePopCells());
+        Assert.All(editor.Board.Cells, cell => Assert.Equal(editor.Board.TileAt(cell).m_originColor, editor.Board.TileAt(cell).m_floor.Color));
+
+        // Lifted so that it overlaps the one placed, it takes that one away and places nothing.
+        editor.Tap(5, 5);
+        Assert.Empty(IcePopCells());
+        editor.Tap(5, 5);
+        Assert.Equal([(5, 5), (6, 5), (5, 6), (6, 6)], IcePopCells());
+    }
+
+    [Fact]
+    public void ATimerStartsFromTheCountTyped()
+    {
+        editor.OpenEditor();
+        editor.Choose(ObstacleIds.AlarmClock, 1);
+        var popup = PopupController.PopupOf<PopupInputTimer>(PopupController.Instance!.m_popupInputTimer)!;
+        editor.Type(popup.m_inputTimeCount, "12");
+        editor.Click("UI_Ok");
+        editor.Tap(4, 4);
+        Assert.Equal(12, editor.PieceAt(4, 4)?.m_obstacle.m_timeCount);
+    }
+
+    [Fact]
+    public void ALevelLoadedAndSavedUnchangedIsTheSameLevel()
+    {
+        editor.OpenEditor();
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        editor.Choose(Crate, 2);
+        editor.Drag((0, 2), (8, 2));
+        editor.ChooseGoal(Crate);
+        editor.ChooseGoal(0);
+        editor.Type(EditorHands.GoalInput(0), "15");
+        editor.Click(EditorPanel.OverviewButton);
+        editor.Host.Run(1);
+        ClickSelector(1);
+        editor.Choose(ObstacleIds.AlarmClock, 1);
+        editor.Click("UI_Ok");
+        editor.Tap(3, 3);
+        editor.ChooseGoal(ObjectManager.ScoreGoal);
+        editor.Type(EditorHands.GoalInput(ObjectManager.ScoreGoal), "900");
+
+        var text = editor.LevelText();
+        Static.Instance.s_saveMapData = text;
+        editor.Board.LoadData();
+        Assert.Equal(text, editor.LevelText());
+        Assert.Equal([[Crate, 0], [ObjectManager.ScoreGoal]], editor.Level.m_missionIds.Take(2));
+    }
+
+    [Fact]
+    public void TheColourCountTypedDuringTheOverviewRebuildsThePalettes()
+    {
+        editor.OpenEditor();
+        editor.Type(editor.Panel.m_inputMapCount, "3");
+        editor.Click(EditorPanel.OverviewButton);
+        editor.Host.Run(1);
+        Assert.Equal(-1, Static.Instance.s_selectedMapIndex);
+
+        editor.Type(editor.Panel.m_inputBlockCount, "9");
+        editor.Type(editor.Panel.m_inputBlockCount, "10");
+        editor.Host.Step(2);
+        var pieces = editor.Panel.m_normalBlockParents!.Children.Select(child => child.Get<BlockButton>()!).ToList();
+        Assert.Equal((9, 9, 9), (Count(BlockType.None), Count(BlockType.Star), editor.Panel.m_blockRatioParents!.Children.Count));
+
+        ClickSelector(2);
+        editor.Host.Run(1);
+        Assert.Equal(2, Static.Instance.s_selectedMapIndex);
+        Assert.Contains(editor.Panel.m_toggleParent!.Children, child => child.Get<ObstacleToggle>()?.m_obstacleId == 8);
+
+        int Count(BlockType type) => pieces.Count(piece => piece.m_blockType == type);
+    }
+
+    [Fact]
+    public void ALevelThatCannotBePlayedIsRefusedWithTheReason()
+    {
+        editor.OpenEditor();
+        editor.Click(EditorPanel.TestButton);
+        editor.Host.Run(1);
+        var message = PopupController.PopupOf<PopupMessage>(PopupController.Instance!.m_popupMessage);
+        Assert.Contains("no goals", message?.m_textMessage?.Text, StringComparison.Ordinal);
+        Assert.True(editor.TileAt(4, 4).m_collider.Enabled);
+        Assert.Null(editor.PieceAt(4, 4));
+    }
+
+    [Fact]
+    public void AWonTestChangesNoProgressAndGoesBackToTheLevelAsItWas()
+    {
+        editor.OpenEditor();
+        var user = Static.Instance;
+        var before = (user.s_bestLevel, user.s_coinCount, user.s_currentLevel, user.s_levelStars.Sum(), Saved());
+        editor.Type(editor.Panel.m_inputMoveCount, "1");
+        editor.Type(editor.Panel.m_inputBlockCount, "1");
+        editor.ChooseTool("Editor_Cell_Hole");
+        editor.Tap(0, 0);
+        editor.Choose(Crate, 1);
+        editor.ChooseGoal(0);
+        editor.Type(EditorHands.GoalInput(0), "5");
+        var level = editor.LevelText();
+
+        editor.Click(EditorPanel.TestButton);
+        editor.Host.Run(1);
+        Assert.NotNull(editor.PieceAt(4, 4));
+        editor.Host.Click(EditorHands.StagePoint(4, 4));
+        Assert.True(editor.Host.RunUntil(() => editor.Panel.m_popupComplete is { IsOn: true }, 60));
+        Assert.Equal(before, (user.s_bestLevel, user.s_coinCount, user.s_currentLevel, user.s_levelStars.Sum(), Saved()));
+
+        editor.Host.Run(1);
+        editor.Click(EditorPopups.BackToEditing);
+        editor.Host.Run(1);
+        Assert.Equal(level, editor.LevelText());
+        Assert.Null(editor.PieceAt(4, 4));
+
+        // A test play leaves the hole tool chosen, and shows so.
+        Assert.True(EditorHands.Panel.m_tileSettingParent!.Find("Editor_Cell_Hole")!.Get<Toggle>()!.IsOn);
+        editor.Tap(0, 0);
+        Assert.True(editor.TileAt(0, 0).m_isActive);
+    }
+
+    [Fact]
+    public void ATwoBoardLevelIsMadeTestedAndEditedAgainWithThePointerAlone()
+    {
+        editor.OpenEditor();
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        editor.ChooseTool("Editor_Cell_Hole");
+        editor.Tap(0, 0);
+        editor.Tap(8, 0);
+        editor.ChooseTool("Editor_Cell_Gravity");
+        editor.Drag((1, 2), (3, 2));
+        editor.Choose(PortalEntry, 1);
+        editor.Tap(1, 6);
+        editor.Choose(PortalEntry + 1, 1);
+        editor.Tap(7, 4);
+        editor.Choose(BeltLeft, 1);
+        editor.Drag((5, 6), (3, 6));
+        editor.Choose(BottleCrate, 6);
+        editor.Tap(4, 7);
+        editor.ChooseGoal(BottleCrate);
+
+        editor.Click(EditorPanel.OverviewButton);
+        editor.Host.Run(1);
+        ClickSelector(1);
+        editor.Choose(ObstacleIds.AlarmClock, 1);
+        editor.Click("UI_Ok");
+        editor.Drag((2, 4), (4, 4));
+        editor.ChooseGoal(ObjectManager.ScoreGoal);
+        editor.Type(EditorHands.GoalInput(ObjectManager.ScoreGoal), "5000");
+        var level = editor.LevelText();
+
+        editor.Click(EditorPanel.TestButton);
+        editor.Host.Run(2);
+        Assert.Null(editor.Board.TestError);
+        Assert.Equal(0, Static.Instance.s_selectedMapIndex);
+        var groups = editor.Board.m_matchedBlocks;
+        Assert.NotEmpty(groups);
+        var cell = groups[0][0];
+        editor.Host.Click(Camera.Board.ToStage(editor.Board.TileAt(cell).Owner.Position));
+        Assert.True(editor.Host.RunUntil(() => editor.Level.m_moveCount == 1 && !editor.Board.m_isRunningCoroutine, 20));
+
+        // Coming back to the window does not pause a test under the game's settings.
+        World.SetFocus(false);
+        editor.Host.Step();
+        World.SetFocus(true);
+        editor.Host.Step(2);
+        Assert.Equal((1f, false), (Clock.Scale, PopupController.Instance!.m_popupSettingInGame.IsOn));
+
+        editor.Click(EditorPanel.EditButton);
+        editor.Host.Run(1);
+        Assert.Equal(level, editor.LevelText());
+        Assert.Equal((GravityType.Right, false, true), (editor.TileAt(2, 2).m_gravityType, editor.TileAt(0, 0).m_isActive, editor.TileAt(1, 6).IsPortalStart()));
+        Assert.True(editor.TileAt(4, 4).m_collider.Enabled);
+    }
+
+    private List<(int, int)> IcePopCells() =>
+        [.. editor.Board.Cells.Where(cell => editor.Board.TileAt(cell).m_baseObstacle.m_isInit).Select(cell => ((int)cell.X, (int)cell.Y))];
+
+    private static string Saved() => File.ReadAllText(Path.Combine(World.Host.DataFolder, "preferences.json"));
+
+    private static (TileType, GravityType) Role(Tile tile) => (tile.m_tileType, tile.m_gravityType);
+
+    private void ClickSelector(int board)
+    {
+        editor.Host.Click(Camera.Board.ToStage(editor.Board.m_mapObjects[board].m_mapSelector.Position));
+        editor.Host.Run(1);
+    }
+}

@@ -1,0 +1,198 @@
+namespace MerryPlumPop.Workbench;
+
+/// <summary>The level editor: empty, painted, each of its tabs, the overview of its boards, a test play and its end.</summary>
+internal sealed class EditorShots : ShotBook
+{
+    private const string Korean = "Korean";
+
+    public override string Name => "editor";
+
+    public override IEnumerable<Shot> Shots()
+    {
+        var empty = Shot.Scene("editor", EditorScene.Name);
+        yield return empty;
+        yield return empty.In(Korean, "ko");
+
+        var painted = empty.Then(new ShotStep("paint a small level", PaintSmallLevel)) with { Name = "editor-painted" };
+        yield return painted;
+        yield return painted.Then(Tab(EditorTabs.Goals)) with { Name = "editor-goals" };
+        yield return painted.Then(Tab(6)) with { Name = "editor-level" };
+        yield return painted.Then(Tab(4)) with { Name = "editor-cells" };
+        yield return painted.Then(Tab(1)) with { Name = "editor-blocks" };
+        yield return painted.Then(Tab(2)) with { Name = "editor-floors" };
+        yield return painted.Then(Tab(3)) with { Name = "editor-markers" };
+        yield return painted.Then(new ShotStep("choose the alarm clock", host => EditorHands.ChooseObstacle(host, ObstacleIds.AlarmClock, 1)))
+            with
+        { Name = "editor-timer" };
+
+        var twoBoards = painted.Then(new ShotStep("make two boards", host => EditorHands.Type(host, EditorHands.Panel.m_inputMapCount!, "2")),
+            new ShotStep("show every board", host => host.Click(EditorHands.Named(EditorPanel.OverviewButton))));
+        yield return twoBoards with { Name = "editor-overview" };
+
+        var testing = painted.Then(new ShotStep("test the level", host => host.Click(EditorHands.Named(EditorPanel.TestButton))));
+        yield return testing with { Name = "editor-test" };
+        yield return testing.In(Korean, "ko") with { Name = "editor-test-ko" };
+        yield return empty.Then(new ShotStep("win a test of one move", WinATest).Settling(3)) with { Name = "editor-test-won" };
+        yield return empty.Then(new ShotStep("test an empty level", host => host.Click(EditorHands.Named(EditorPanel.TestButton))))
+            with
+        { Name = "editor-test-refused" };
+    }
+
+    private static ShotStep Tab(int index) => new($"show tab {index}", host => host.Click(EditorHands.Named(EditorPanel.TabPrefix + index)));
+
+    /// <summary>One colour and one move: the first tap meets the goal.</summary>
+    private static void WinATest(HeadlessHost host)
+    {
+        EditorHands.Type(host, EditorHands.Panel.m_inputMoveCount!, "1");
+        EditorHands.Type(host, EditorHands.Panel.m_inputBlockCount!, "1");
+        EditorHands.ChooseGoal(host, 0);
+        EditorHands.Type(host, EditorHands.GoalInput(0)!, "5");
+        host.Click(EditorHands.Named(EditorPanel.TestButton));
+        host.Run(1);
+        EditorHands.Tap(host, 4, 4);
+        host.RunUntil(() => EditorHands.Panel.m_popupComplete is { IsOn: true }, 60);
+    }
+
+    /// <summary>Holes in the corners, a start row, a crate row, a cracker, a portal pair, belts and a goal of crates.</summary>
+    private static void PaintSmallLevel(HeadlessHost host)
+    {
+        EditorHands.ChooseCellTool(host, "Editor_Cell_Hole");
+        foreach (var (column, row) in new[] { (0, 0), (8, 0), (0, 8), (8, 8) })
+            EditorHands.Tap(host, column, row);
+        EditorHands.ChooseObstacle(host, 401, 2);
+        EditorHands.Drag(host, (1, 3), (7, 3));
+        EditorHands.ChooseObstacle(host, 201, 1);
+        EditorHands.Drag(host, (2, 1), (6, 1));
+        EditorHands.ChooseObstacle(host, 300, 1);
+        EditorHands.Tap(host, 1, 6);
+        EditorHands.ChooseObstacle(host, 301, 1);
+        EditorHands.Tap(host, 7, 5);
+        EditorHands.ChooseObstacle(host, 212, 1);
+        EditorHands.Drag(host, (2, 5), (5, 5));
+        EditorHands.ChooseObstacle(host, 420, 6);
+        EditorHands.Tap(host, 3, 6);
+        EditorHands.ChooseGoal(host, 401);
+        EditorHands.ChooseGoal(host, 0);
+        EditorHands.Type(host, EditorHands.GoalInput(0)!, "20");
+        EditorHands.ShowTab(host, 0);
+    }
+}
+
+/// <summary>A tester's hands on the editor: tabs, palettes, cells and inputs, each through the pointer and the keys.</summary>
+public static class EditorHands
+{
+    public static CanvasEditor Panel => PuzzleManager.Instance.m_canvasEditor ?? throw new GameFault("The scene has no editor panel.");
+
+    public static void ShowTab(HeadlessHost host, int index)
+    {
+        if (Panel.m_tabs?.Shown != index)
+            host.Click(Named(EditorPanel.TabPrefix + index));
+    }
+
+    public static void ChooseObstacle(HeadlessHost host, int id, int hp)
+    {
+        var button = Buttons<ObstacleButton>().FirstOrDefault(button => button.m_obstacleId == id && button.m_obstacleHp == hp)
+            ?? throw new GameFault($"No palette has the obstacle {id} with {hp} hit points.");
+        ClickInPage(host, button.Owner);
+    }
+
+    public static void ChoosePiece(HeadlessHost host, int index, BlockType type)
+    {
+        var button = Buttons<BlockButton>().FirstOrDefault(button => button.m_blockIndex == index && button.m_blockType == type)
+            ?? throw new GameFault($"The piece palette has no piece {index} of kind {type}.");
+        ClickInPage(host, button.Owner);
+    }
+
+    public static void ChooseCellTool(HeadlessHost host, string term) =>
+        ClickInPage(host, Below(Panel.Owner).FirstOrDefault(item => item.Name == term) ?? throw new GameFault($"The panel has no {term}."));
+
+    /// <summary>Switches a goal of the board shown on or off.</summary>
+    public static void ChooseGoal(HeadlessHost host, int id)
+    {
+        var toggle = Panel.m_toggleParent?.Children.Select(child => child.Get<ObstacleToggle>()).FirstOrDefault(toggle => toggle?.m_obstacleId == id)
+            ?? throw new GameFault($"The goal panel offers no goal {id}.");
+        ClickInPage(host, toggle.Owner);
+    }
+
+    public static TextInput? GoalInput(int id) => Panel.m_obstacleQuantityParent?.Children.Select(child => child.Get<InputList>())
+        .FirstOrDefault(row => row?.m_obstacleId == id)?.m_inputField;
+
+    /// <summary>Clicks an input, types over its text and presses Enter.</summary>
+    public static void Type(HeadlessHost host, TextInput input, string text)
+    {
+        ClickInPage(host, input.Owner);
+        host.Press(Key.End);
+        for (var i = input.Text.Length; i > 0; i--)
+            host.Press(Key.Backspace);
+        Input.Type(text);
+        host.Step();
+        host.Press(Key.Enter);
+        host.Step();
+    }
+
+    public static Vector2 StagePoint(int column, int row) =>
+        Camera.Board.ToStage(PuzzleManager.Instance.TileAt(new Vector2(column, row)).Owner.Position);
+
+    public static void Tap(HeadlessHost host, int column, int row)
+    {
+        host.Click(StagePoint(column, row));
+        host.Step();
+    }
+
+    public static void Drag(HeadlessHost host, (int Column, int Row) from, (int Column, int Row) to)
+    {
+        var steps = Math.Max(Math.Abs(to.Column - from.Column), Math.Abs(to.Row - from.Row)) * 3 + 3;
+        host.Drag(StagePoint(from.Column, from.Row), StagePoint(to.Column, to.Row), steps);
+        host.Step();
+    }
+
+    /// <summary>The first object of this name that is shown.</summary>
+    public static SceneObject Named(string name) =>
+        Below(World.Root).FirstOrDefault(item => item.Name == name && item.IsShown) ?? throw new GameFault($"Nothing named {name} is shown.");
+
+    /// <summary>Shows the tab of the page that holds an object, scrolls it into sight and clicks it.</summary>
+    private static void ClickInPage(HeadlessHost host, SceneObject item)
+    {
+        var tabs = Panel.m_tabs!;
+        var page = Array.FindIndex(tabs.m_pages, page => IsBelow(item, page));
+        if (page >= 0)
+            ShowTab(host, page);
+        host.Step();
+        if (Around<ScrollView>(item) is { } scroll)
+        {
+            scroll.JumpTo(scroll.Position - scroll.Box.ToLocal(item.Position).Y);
+            host.Step();
+        }
+
+        host.Click(item);
+    }
+
+    private static IEnumerable<T> Buttons<T>() where T : PaletteButton
+    {
+        var panel = Panel;
+        return new[] { panel.m_normalBlockParents, panel.m_blockObsParents, panel.m_tileObsParents, panel.m_midTileObsParents }
+            .SelectMany(container => container?.Children ?? []).Where(child => child.IsAlive).Select(child => child.Get<T>()).OfType<T>();
+    }
+
+    private static T? Around<T>(SceneObject item) where T : class
+    {
+        for (var at = item.Parent; at != null; at = at.Parent)
+        {
+            if (at.Get<T>() is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static bool IsBelow(SceneObject item, SceneObject ancestor)
+    {
+        for (var at = item; at != null; at = at.Parent)
+        {
+            if (at == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    private static IEnumerable<SceneObject> Below(SceneObject item) => item.Children.SelectMany(child => Below(child).Prepend(child));
+}
