@@ -9,8 +9,8 @@ namespace MerryPlumPop.Tests;
 /// </summary>
 public class LoopTests
 {
-    // The middle two rows go round: down from y, left to the b, up to the g, and a slide from there back over to the y.
-    // The crates close the lanes at both ends, so nothing comes in or goes out.
+    // The middle rows go round: down from the y to the b's cell, left to the g's, and from there a slide up-right back to
+    // the y's, since the way straight up ends on the r. The crates close the lanes at both ends: nothing comes in or out.
     private const string Circle = """
         c2  c2
         r:< y:v
