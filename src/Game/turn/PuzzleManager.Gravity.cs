@@ -16,6 +16,7 @@ public partial class PuzzleManager
 
     private readonly List<VectorGravity> m_plannedPath = [];
     private readonly List<int> m_bigBlocksToPlan = [];
+    private readonly Stack<Vector2> m_ways = [];
 
     /// <summary>Takes the planner's snapshots and tells whether anything is left to refill, show or let fall.</summary>
     public bool IsAddNewBlock(List<Tile> startTiles)
@@ -126,6 +127,7 @@ public partial class PuzzleManager
     }
 
     /// <summary>Only a piece's first movement may cross holes or slide, and a new piece's first movement is to appear.</summary>
+    /// <remarks>A fall that has come round to a cell it passed already stops there, before going round again.</remarks>
     private List<VectorGravity> PlanPath(Block piece, Vector2 pos)
     {
         m_plannedPath.Clear();
@@ -133,10 +135,14 @@ public partial class PuzzleManager
         var next = piece.m_isNew ? pos : FirstMove(pos, isForecast: false, out slides);
         piece.m_isNew = false;
 
+        var seen = default(CellSet).With(pos);
         while (next is { } cell)
         {
             m_plannedPath.Add(Waypoint(cell));
+            seen = seen.With(cell);
             next = slides ? null : NextFallCell(cell);
+            if (next is { } ahead && seen.Contains(ahead))
+                break;
         }
         return m_plannedPath;
     }
@@ -176,17 +182,23 @@ public partial class PuzzleManager
             edge = ahead;
         }
 
+        // A piece on a lane that comes round to its own cell stays where it is: moving on would never end.
         if (NextFallCell(edge) is { } straight)
-            return straight;
+            return WayComesBackTo(pos, straight, bySlides: false) ? null : straight;
         if (edge != pos && !IsEmptyBlock(ahead))
             return null;
 
         slides = true;
-        return FindSlide(edge, isForecast);
+        return FindSlide(pos, edge, isForecast);
     }
 
+    /// <param name="home">
+    /// The piece's cell. A slide onto a way that may lead back to it is not open: the piece could go round for ever, and
+    /// a loop that a slide closes is one that no check of the level's falls can see.
+    /// </param>
+    /// <param name="from">Where the slide starts.</param>
     /// <param name="isForecast">A closed side's diagonal that is a portal exit rules out every slide, even when taken.</param>
-    private Vector2? FindSlide(Vector2 from, bool isForecast)
+    private Vector2? FindSlide(Vector2 home, Vector2 from, bool isForecast)
     {
         var gravity = GravityAt(from);
         var steps = PosChecker.s_gravityCheck[(int)gravity];
@@ -202,7 +214,7 @@ public partial class PuzzleManager
                 var target = ahead + steps[i];
                 if (isForecast && rule == SlideRule.SideClosed && IsInside(target) && IsTilePortalEnd(target) && IsClosed(side))
                     return null;
-                if (!CanEnter(target))
+                if (!CanEnter(target) || WayComesBackTo(home, target, bySlides: true))
                     continue;
 
                 if (rule != SlideRule.SideClosed)
@@ -222,6 +234,52 @@ public partial class PuzzleManager
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Whether a piece entering <paramref name="from"/> could come to <paramref name="home"/> by falling, through holes and
+    /// portals, and, when <paramref name="bySlides"/>, by sliding too. Pieces are left out, since any of them may move or
+    /// break: only the tiles make the way, so a loop is found whichever pieces stand in it now.
+    /// </summary>
+    private bool WayComesBackTo(Vector2 home, Vector2 from, bool bySlides)
+    {
+        var seen = default(CellSet).With(from);
+        m_ways.Clear();
+        m_ways.Push(from);
+        while (m_ways.TryPop(out var cell))
+        {
+            if (cell == home)
+                return true;
+            if (IsTilePortalStart(cell))
+            {
+                foreach (var exit in ExitsOf(TileAt(cell)))
+                    Follow(exit, ref seen);
+                continue;
+            }
+            if (IsTileEnd(cell))
+                continue;
+
+            var steps = PosChecker.s_gravityCheck[(int)GravityAt(cell)];
+            var ahead = cell + steps[0];
+            if (IsInside(ahead) && !IsTileFixed(ahead) && !IsTilePortalEnd(ahead))
+                Follow(ahead, ref seen);
+            if (!bySlides)
+                continue;
+            for (var i = 1; i <= 2; i++)
+            {
+                if (ahead + steps[i] is var diagonal && IsInside(diagonal) && TileAt(diagonal).IsOpen)
+                    Follow(diagonal, ref seen);
+            }
+        }
+        return false;
+    }
+
+    private void Follow(Vector2 cell, ref CellSet seen)
+    {
+        if (seen.Contains(cell))
+            return;
+        seen = seen.With(cell);
+        m_ways.Push(cell);
     }
 
     /// <summary>Pieces cannot come in from this side. Asked of a cell beside one on the board, so on it too.</summary>

@@ -87,6 +87,16 @@ public partial class PuzzleManager
         return false;
     }
 
+    /// <summary>The exits that an entry feeds: each exit takes the first entry of its number.</summary>
+    private IEnumerable<Vector2> ExitsOf(Tile entry)
+    {
+        foreach (var exit in PortalExits)
+        {
+            if (EntryIndexOf(exit) is >= 0 and var index && PortalEntries[index] == entry)
+                yield return exit.m_tilePos;
+        }
+    }
+
     private int EntryIndexOf(Tile exit)
     {
         var entries = PortalEntries;
@@ -99,9 +109,15 @@ public partial class PuzzleManager
         return -1;
     }
 
-    /// <summary>The piece that will take the portal as soon as it is ready. A part of a big block never does.</summary>
+    /// <summary>
+    /// The piece that will take the portal as soon as it is ready. A part of a big block never does, and nothing passes
+    /// to an exit whose fall leads back into its entry, where it would go round for ever.
+    /// </summary>
     private Block? PortalPassenger(Tile entry, Vector2 exit) =>
-        BlockAt(entry.m_tilePos) is { m_isFixed: false, m_bigBlockNum: < 0 } piece ? piece : null;
+        BlockAt(entry.m_tilePos) is { m_isFixed: false, m_bigBlockNum: < 0 } piece
+        && !WayComesBackTo(entry.m_tilePos, exit, bySlides: false)
+            ? piece
+            : null;
 
     private static bool CanPassThrough(Block piece) =>
         IsFreeToFall(piece) && piece is { m_isReadyMove: false, m_isNew: false } && piece.GetVisible();

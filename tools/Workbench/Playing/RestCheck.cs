@@ -40,7 +40,8 @@ public static class RestCheck
         !piece.IsAlive ? "is destroyed"
         : !tile.IsOpen ? "lies on a hole or a wall"
         : piece.m_isMoving || piece.m_willBreak || piece.m_isBreaking ? "is marked moving or breaking"
-        : piece.m_curPos != cell || Vector2.Distance(piece.Owner.LocalPosition, tile.Owner.LocalPosition) > DrawnWithin ? "is drawn elsewhere"
+        : piece.m_curPos != cell || Vector2.Distance(piece.Owner.LocalPosition, tile.Owner.LocalPosition) > DrawnWithin
+            ? $"is drawn elsewhere (at {piece.Owner.LocalPosition} for cell {piece.m_curPos}, its cell's tile at {tile.Owner.LocalPosition})"
         : piece.m_bigBlockNum >= 0 && !IsWhole(board, piece, pieces) ? "is part of a big block that is not whole"
         : null;
 
