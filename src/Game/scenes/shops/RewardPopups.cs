@@ -149,6 +149,35 @@ public static class RewardPopups
             .With(popup);
     });
 
+    /// <summary>
+    /// The map's star gift box with the stars collected toward it: asleep and grey until the box can be opened, then
+    /// bobbing in its glow. The map places it; its count is the scene controller's star text.
+    /// </summary>
+    public static Box GiftBoxButton(out Label stars)
+    {
+        var button = new ButtonStarGiftBox();
+        var glow = Kit.Rays(230, 0.8f).As(out button.m_shine);
+        var box = Kit.Picture("gift_box", 120).As<Image>(out var picture);
+        var ready = new AnimationClip(ButtonStarGiftBox.ReadyState, 1.2f, loops: true)
+            .Pose(_ =>
+            {
+                picture.Color = Color.White;
+                glow.SwitchOn(true);
+            })
+            .Keys(scale => box.LocalScale = new Vector2(scale), (0, 1), (0.3f, 1.12f), (0.6f, 1), (1.2f, 1))
+            .Keys(angle => box.Rotation = angle, (0.6f, 0), (0.75f, -8), (0.9f, 8), (1.05f, 0));
+        var idle = new AnimationClip(ButtonStarGiftBox.IdleState, 0.1f).Pose(_ =>
+        {
+            (picture.Color, box.LocalScale, box.Rotation) = (Color.Hex("#9a96a8"), Vector2.One, 0);
+            glow.SwitchOn(false);
+        });
+        button.m_animator = new Animator(ready, idle);
+        var count = Kit.Badge("", Hue.Green).Sized(110, 48).At(Anchor.Bottom, 0, 6);
+        stars = count.GetAll<Label>().First();
+        return new Box("ButtonStarGiftBox").Sized(130, 130).With(glow, box, count)
+            .With(new Button(button.GetReward), button.m_animator, button);
+    }
+
     private static Box GetButton(Action onClick) => Kit.Button("Reward_Get", Hue.Green, onClick);
 
     private static Box DoubleButton(Action onClick) =>
