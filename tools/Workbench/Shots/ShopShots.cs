@@ -45,6 +45,8 @@ internal sealed class ShopShots : ShotBook
             map.Then(Open(() => Popups.m_popupStarGiftBox).Settling(1.5f), Do("watch the gift box video", () =>
                 PopupOf<PopupStarGiftBox>(Popups.m_popupStarGiftBox).OnDoubleVideo(RewardPopups.GiftBoxDoubleState, true)))
                 with { Name = "gift-box-doubled" },
+            map.Then(PlaceGiftBox(4)) with { Name = "gift-box-button-asleep" },
+            map.Then(PlaceGiftBox(5).Settling(0.4f)) with { Name = "gift-box-button-ready" },
             map.Then(Do("win coins", () => FreeCoins.Give(250)).Settling(0.45f)) with { Name = "free-coins-burst" },
             map.Then(Do("win coins", () => FreeCoins.Give(250)).Settling(0.95f)) with { Name = "free-coins-flight" },
             map.Then(Do("cheer", () => PopupController.Open<PopupSugarPop>(Popups.m_popupSugarPop)!.ShowBonusTime(null)).Settling(0.5f))
@@ -81,6 +83,15 @@ internal sealed class ShopShots : ShotBook
     {
         holder().SwitchOn(true);
         host.Step();
+    });
+
+    /// <summary>The map's gift box with this many of the first box's five stars, where the map would put it.</summary>
+    private static ShotStep PlaceGiftBox(int stars) => Do($"place the gift box with {stars} stars", () =>
+    {
+        Static.Instance.s_getStarCount = stars;
+        var button = RewardPopups.GiftBoxButton(out var count).At(Anchor.Left, 100, 150);
+        count.Text = $"{stars}/{Static.Instance.s_rewardStarCount}";
+        button.SetParent(ObjectManager.Instance!.m_canvasMap!);
     });
 
     private static ShotStep Do(string description, Action act) => ShotStep.Do(description, act);
