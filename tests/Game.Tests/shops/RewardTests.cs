@@ -37,6 +37,22 @@ public sealed class RewardTests : IDisposable
         Assert.Equal((before + 105, before + 105), (User.s_coinCount, game.OnDisk("CoinCount")));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.3f)]
+    public void ASecondRewardWhileTheFirstFliesIsCreditedOnceAndBothAreTold(float later)
+    {
+        using var game = new GameSession();
+        var before = User.s_coinCount;
+        var calls = 0;
+        Popups.m_popupGetFreeCoin.SwitchOn(true);
+        game.Host.Run(later);
+        FreeCoins.Give(40, () => calls++);
+        FreeCoins.Give(250, () => calls++);
+        Assert.True(game.Host.RunUntil(() => !Popups.m_popupGetFreeCoin.IsOn, 5));
+        Assert.Equal((before + 100 + 40 + 250, 2), (User.s_coinCount, calls));
+    }
+
     [Fact]
     public void TheBackKeySkipsTheFlightAndLosesNothing()
     {

@@ -39,6 +39,13 @@ public sealed class PopupGetFreeCoin : PopupCommon
     /// <summary>More coins, credited by the opener while this popup was already showing others.</summary>
     public void AddCredited(int coins, Action? done)
     {
+        if (m_isDone)
+        {
+            done?.Invoke();
+            return;
+        }
+
+        CreditOwnAmount();
         m_giveCoin += coins;
         m_callback += done;
     }
@@ -46,12 +53,7 @@ public sealed class PopupGetFreeCoin : PopupCommon
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        if (!m_isCredited)
-        {
-            m_isCredited = true;
-            Static.Instance.s_coinCount += m_giveCoin;
-            Static.Instance.SaveUserData();
-        }
+        CreditOwnAmount();
 
         if (PuzzleManager.Instance is { IsAlive: true, m_canvasGame.m_isActive: true } && m_buttonShop != null
             && !GameData.Instance.IsAdsFree && AdsManager.Running is { isBannerShow: true })
@@ -81,6 +83,16 @@ public sealed class PopupGetFreeCoin : PopupCommon
         ShowCoins();
         Close(false);
         m_callback?.Invoke();
+    }
+
+    /// <summary>A popup opened by its holder alone pays its own amount, once.</summary>
+    private void CreditOwnAmount()
+    {
+        if (m_isCredited)
+            return;
+        m_isCredited = true;
+        Static.Instance.s_coinCount += m_giveCoin;
+        Static.Instance.SaveUserData();
     }
 
     private void FlyMany()
