@@ -71,13 +71,14 @@ public sealed class PopupQuenlow : PopupCommon
         var due = long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
         if (due - Static.NowTime() < 1)
         {
+            // The mark first, so that the save of the coins takes it to disk in the same write.
+            Preferences.SetText(ObjectManager.MakerRewardTimeKey, string.Format(CultureInfo.InvariantCulture, "{0}", Static.NowTime() + RewardSeconds));
             if (ObjectManager.Instance is { } scene)
             {
                 FreeCoins.Give(scene.m_quenlowCoinCount);
                 scene.m_quenlowCoin?.SwitchOn(false);
             }
 
-            Preferences.SetText(ObjectManager.MakerRewardTimeKey, string.Format(CultureInfo.InvariantCulture, "{0}", Static.NowTime() + RewardSeconds));
             Preferences.Flush();
         }
 
