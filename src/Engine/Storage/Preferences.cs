@@ -7,8 +7,9 @@ namespace MerryPlumPop.Engine;
 public static class Preferences
 {
     private static Store? store;
+    private static int heldFlushes;
 
-    static Preferences() => World.OnReset(() => store = null);
+    static Preferences() => World.OnReset(() => (store, heldFlushes) = (null, 0));
 
     private static Store Opened => store ??= Open();
 
@@ -26,8 +27,18 @@ public static class Preferences
     /// <summary>Writes what has changed. If the disk refuses, the changes are kept for the next flush.</summary>
     public static void Flush()
     {
-        if (store is { HasChanges: true })
+        if (heldFlushes == 0 && store is { HasChanges: true })
             store.HasChanges = !store.File.TrySave(store.Values);
+    }
+
+    /// <summary>
+    /// Holds every flush until the scope ends and then writes once, so that changes which belong together, such as a
+    /// reward and the record that it was taken, reach the disk together or not at all.
+    /// </summary>
+    public static IDisposable Together()
+    {
+        heldFlushes++;
+        return new Release();
     }
 
     private static Store Open()
@@ -52,5 +63,19 @@ public static class Preferences
         public Dictionary<string, object> Values { get; } = file.Load();
 
         public bool HasChanges { get; set; }
+    }
+
+    private sealed class Release : IDisposable
+    {
+        private bool isReleased;
+
+        public void Dispose()
+        {
+            if (isReleased)
+                return;
+            isReleased = true;
+            heldFlushes = Math.Max(0, heldFlushes - 1);
+            Flush();
+        }
     }
 }

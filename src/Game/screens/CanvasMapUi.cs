@@ -21,13 +21,11 @@ public sealed class CanvasMapUi : Component
     /// <summary>The watch-a-video-for-coins button; it goes once a video has paid and comes back with the map.</summary>
     public Button? m_buttonFreeCoin;
 
-    // Handed to the title popup and the reservation popup; made once, since they carry no state.
+    // Handed to the title popup; made once, since it carries no state.
     private Action? m_play;
-    private Action? m_checkIn;
 
     private Action Play => m_play ??= OnPlayFromTitle;
 
-    private Action CheckIn => m_checkIn ??= ShowCheckInWhenDue;
 
     protected override void OnFirstFrame()
     {
@@ -124,21 +122,7 @@ public sealed class CanvasMapUi : Component
         popups?.m_popupMainImage.SwitchOn(false);
         BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
 
-        if (popups != null && ConfigManager.Instance.ADVANCED_RESERVATION && !GameData.Instance.IsGetReservationReward
-            && PopupController.Open<IReservationPopup>(popups.m_popupAdvancedReservation) is { } reservation)
-        {
-            reservation.SetCallback(CheckIn);
-            return;
-        }
-
-        CheckIn();
-    }
-
-    /// <summary>The daily check-in opens when its time has come; a new player's time is 0, so the first entry gets it.</summary>
-    public static void ShowCheckInWhenDue()
-    {
-        if (ParseLong(Static.Instance.s_dailyBonusTime) - Static.NowTime() <= 0)
-            PopupController.Instance?.m_popupCheckInBonus.SwitchOn(true);
+        DailyRewards.OpenDue();
     }
 
     /// <summary>A rewarded video for coins, which the coin popup pays as they fly, or at once where there is none.</summary>
@@ -202,10 +186,4 @@ public sealed class CanvasMapUi : Component
 public interface ITitlePopup
 {
     void SetPlayButton(Action play);
-}
-
-/// <summary>The advance-reservation reward, which calls back when it is done.</summary>
-public interface IReservationPopup
-{
-    void SetCallback(Action done);
 }

@@ -229,10 +229,10 @@ public sealed partial class ObjectManager
     /// </summary>
     public void PayMakerReward()
     {
+        // The mark first, so that the save of the coins takes it to disk in the same write.
+        Preferences.SetText(MakerRewardTimeKey, string.Format(CultureInfo.InvariantCulture, "{0}", Static.NowTime() + MakerRewardSeconds));
         FreeCoins.Give(m_quenlowCoinCount);
         m_quenlowCoin?.SwitchOn(false);
-        Preferences.SetText(MakerRewardTimeKey, string.Format(CultureInfo.InvariantCulture, "{0}", Static.NowTime() + MakerRewardSeconds));
-        Preferences.Flush();
     }
 
     /// <summary>The maker's social page: in its app when that is installed, else on the web.</summary>

@@ -54,6 +54,9 @@ public sealed class PopupController : Component
     public SceneObject m_popupCheckInBonus = Unset();
     public SceneObject m_popupAdvancedReservation = Unset();
     public SceneObject m_popupGet3Move = Unset();
+
+    /// <summary>The short cheer; nothing in the game opens it yet.</summary>
+    public SceneObject m_popupSugarPop = Unset();
     public SceneObject? m_popupMessage;
 
     static PopupController() => World.OnReset(() => _instance = null);

@@ -20,6 +20,30 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(-1, Preferences.GetInt("name", -1));
     }
 
+    [Fact]
+    public void ChangesThatBelongTogetherReachTheDiskInOneWriteWhenTheOutermostScopeEnds()
+    {
+        using var host = new HeadlessHost(dataFolder: folder);
+        var file = Path.Combine(folder, "preferences.json");
+        using (Preferences.Together())
+        {
+            Preferences.SetInt("coins", 50);
+            Preferences.Flush();
+            using (Preferences.Together())
+            {
+                Preferences.SetInt("day", 1);
+                Preferences.Flush();
+            }
+
+            Assert.False(File.Exists(file));
+            Assert.False(Preferences.IsSaved);
+        }
+
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        Assert.Equal((50, 1), (saved.RootElement.GetProperty("coins").GetInt32(), saved.RootElement.GetProperty("day").GetInt32()));
+        Assert.True(Preferences.IsSaved);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"coins\": 2")]

@@ -57,7 +57,6 @@ public sealed class MapScreenTests
         var popups = game.Popups;
         popups.m_popupCheckInBonus.SwitchOn(false);
         popups.m_popupMainImage = Holder(popups, "Title", new Title());
-        popups.m_popupAdvancedReservation = Holder(popups, "Reservation", new Reservation());
         ConfigManager.Instance.ADVANCED_RESERVATION = true;
 
         new SceneObject("Launch").With(new CanvasMapUi()).SetParent(World.Root);
@@ -73,7 +72,7 @@ public sealed class MapScreenTests
         Assert.False(Indicator.Instance.IsActive);
         Assert.False(popups.m_popupMainImage.IsOn);
         Assert.False(popups.m_popupCheckInBonus.IsOn);
-        PopupController.PopupOf<Reservation>(popups.m_popupAdvancedReservation)!.Done!();
+        PopupController.PopupOf<PopupAdvancedReservation>(popups.m_popupAdvancedReservation)!.m_callback!();
         Assert.True(popups.m_popupCheckInBonus.IsOn);
     }
 
@@ -83,7 +82,7 @@ public sealed class MapScreenTests
         using var game = new GameSession();
         game.Popups.m_popupCheckInBonus.SwitchOn(false);
         Static.Instance.s_dailyBonusTime = $"{Static.NowTime() + 60}";
-        CanvasMapUi.ShowCheckInWhenDue();
+        DailyRewards.OpenCheckInWhenDue();
         Assert.False(game.Popups.m_popupCheckInBonus.IsOn);
     }
 
@@ -125,13 +124,6 @@ public sealed class MapScreenTests
         public Action? Play { get; private set; }
 
         public void SetPlayButton(Action play) => Play = play;
-    }
-
-    private sealed class Reservation : PopupCommon, IReservationPopup
-    {
-        public Action? Done { get; private set; }
-
-        public void SetCallback(Action done) => Done = done;
     }
 
     private sealed class Heard : IAnalytics

@@ -125,6 +125,9 @@ public sealed class ServicePopupTests : IDisposable
             Preferences.SetText(ObjectManager.MakerRewardTimeKey, $"{Static.NowTime() + seconds}");
         var paidAt = Static.NowTime();
         host.Click(holder.GetAll<Button>().First(button => button.Owner.Name == Kit.CloseButton).Owner);
+
+        // The coins of a payment fly in over everything first.
+        Assert.True(host.RunUntil(() => !Popups.m_popupGetFreeCoin.IsOn));
         holder.SwitchOn(true);
         Press(holder, Kit.CloseButton);
 

@@ -31,6 +31,18 @@ public sealed class GameSession : IDisposable
         MerryPlumPopApp.Start(new VirtualDevice());
         WaitFor(() => Scenes.Current == "SceneGame", "The game scene did not load.");
         Host.Step();
+        CloseWelcome();
+    }
+
+    /// <summary>
+    /// The popups that greet a player on the map (the check-in, the reservation reward) are closed as a player would close
+    /// them, so that they neither cover the board nor pay out in the middle of a play.
+    /// </summary>
+    private void CloseWelcome()
+    {
+        Popups.m_popupCheckInBonus.SwitchOn(false);
+        Popups.m_popupAdvancedReservation.SwitchOn(false);
+        Host.Step();
     }
 
     public HeadlessHost Host { get; }

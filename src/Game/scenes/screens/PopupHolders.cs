@@ -26,6 +26,21 @@ public static class PopupHolders
         popups.m_popupStipulation = Holder(root, PopupTemplates.Stipulation);
         popups.m_popupStipulationEU = Holder(root, PopupTemplates.StipulationEU);
 
+        // The rewards open over the map and its consent; the shops over play and its popups, the coin shop over the
+        // booster shops, and the coin reward over everything that pays it.
+        popups.m_popupCheckInBonus = Holder(root, RewardPopups.CheckIn);
+        popups.m_popupAdvancedReservation = Holder(root, RewardPopups.AdvancedReservation);
+        popups.m_popupBonus = Holder(root, RewardPopups.Bonus);
+        popups.m_popupStarGiftBox = Holder(root, RewardPopups.StarGiftBox);
+        popups.m_popupShopHammer = Holder(root, ShopPopups.ItemShop(0));
+        popups.m_popupShopLine = Holder(root, ShopPopups.ItemShop(1));
+        popups.m_popupShopStar = Holder(root, ShopPopups.ItemShop(2));
+        popups.m_popupShopShuffle = Holder(root, ShopPopups.ItemShop(3));
+        popups.m_popupNoAds = Holder(root, ShopPopups.NoAds);
+        popups.m_popupShop = Holder(root, ShopPopups.Shop);
+        popups.m_popupGetFreeCoin = Holder(root, RewardPopups.GetFreeCoin);
+        popups.m_popupSugarPop = Holder(root, RewardPopups.SugarPop);
+
         // Last, so that they open over any other popup.
         popups.m_popupSettingInGame = Holder(root, ScreenPopups.SettingInGame);
         popups.m_popupMessage = Holder(root, ScreenPopups.Message);
