@@ -16,10 +16,25 @@ public sealed class CanvasMapUi : Component
         BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
         if (PopupController.Instance is not { } popups)
             return;
+        PopupController.Open<PopupMain>(popups.m_popupMainImage)?.SetPlayButton(EnterMap);
         if (Services.Device.Language == "Korean" && Preferences.GetInt(StipulationPopup.AllowedKey) == 0)
             popups.m_popupStipulation.SwitchOn(true);
         else if (GameData.Instance.IsLocaleEU && !GameData.Instance.IsAcceptedStipulationEU)
             popups.m_popupStipulationEU.SwitchOn(true);
+    }
+
+    /// <summary>The title's play action: a second's wait behind the busy overlay, then the fade that takes the title away.</summary>
+    private static void EnterMap()
+    {
+        Indicator.Instance?.Show();
+        Tween.Delay(1, () =>
+        {
+            Indicator.Instance?.Hide();
+            if (ObjectManager.Instance is not { } scene)
+                return;
+            scene.SetAds();
+            scene.Switch(() => PopupController.Instance?.m_popupMainImage.SwitchOn(false), static () => { });
+        });
     }
 
     public void OnShowSetting()

@@ -14,6 +14,7 @@ public sealed class GameSceneTests : IDisposable
         MerryPlumPopApp.Start(new VirtualDevice());
         Assert.True(host.RunUntil(() => Scenes.Current == GameScene.Name, 30));
         host.Step();
+        host.PassTitle();
     }
 
     public void Dispose() => host.Dispose();

@@ -31,6 +31,9 @@ public sealed class GameSession : IDisposable
         MerryPlumPopApp.Start(new VirtualDevice());
         WaitFor(() => Scenes.Current == "SceneGame", "The game scene did not load.");
         Host.Step();
+
+        // A session begins on the map, as though the title had let the player through.
+        Popups.m_popupMainImage.SwitchOn(false);
     }
 
     public HeadlessHost Host { get; }
