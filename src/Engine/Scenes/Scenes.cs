@@ -10,6 +10,8 @@ public static class Scenes
 
     public static void Register(string name, Func<IEnumerable<SceneObject>> build) => Known[name] = build;
 
+    public static bool IsRegistered(string name) => Known.ContainsKey(name);
+
     /// <summary>Replaces the scene at the start of the next frame.</summary>
     public static void Load(string name) => pending = new SceneLoad(name, Known[name], int.MaxValue);
 

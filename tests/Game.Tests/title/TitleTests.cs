@@ -197,8 +197,9 @@ public sealed class TitleTests : IDisposable
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
-            var form = await request.Content!.ReadAsStringAsync(cancellationToken);
-            var field = Uri.UnescapeDataString(form[(PopupMain.UpdateField.Length + 1)..]);
+            var body = await request.Content!.ReadAsByteArrayAsync(cancellationToken);
+            var form = OneFieldForm.Read(request.Content.Headers.ContentType, body)!;
+            var field = form.Single(pair => pair.Name == PopupMain.UpdateField).Value;
             LastRequest = JsonNode.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(field)))!.AsObject();
             Requests++;
             return Reply == null
