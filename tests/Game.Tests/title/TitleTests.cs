@@ -66,6 +66,17 @@ public sealed class TitleTests : IDisposable
             ((string?)request["platform"], (string?)request["bundle_id"], (string?)request["app_version"]));
     }
 
+    [Fact]
+    public void NoTouchReachesTheMapUnderTheTitle()
+    {
+        var mapPlay = ObjectManager.Instance!.m_canvasMap!.GetAll<Button>().First(button => button.Owner.Name == "UI_Play").Owner;
+        host.Click(mapPlay);
+        host.Run(1);
+        Assert.False(ObjectManager.Instance.m_canvaSwitch!.IsOn);
+        Assert.Equal(0, server.Requests);
+        Assert.True(ObjectManager.Instance.m_canvasMap.IsShown);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("not json")]

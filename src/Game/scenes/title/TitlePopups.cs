@@ -14,13 +14,14 @@ public static class TitlePopups
         var play = Kit.Button("UI_Play", Hue.Green, static () => { }, 420, 136);
         title.m_playButton = play.Get<Button>();
         return Kit.Overlay(
+                Shield(),
                 Kit.Backdrop("backdrop_map"),
                 Kit.Rays(1300, 0.4f).At(0, 300),
                 Kit.Picture("logo").At(0, 380),
                 Kit.Picture("plum_cheer", 440).At(0, 10),
                 play.At(0, -330),
                 Kit.Text("", Kit.Outlined(26, Kit.PlumLine), 680).At(Anchor.Bottom, 0, 56).As<Label>(out title.textCopyRight))
-            .With(new CanvasGroup(), title);
+            .With(title);
     });
 
     /// <summary>Quit, the maker's other games, and two purchases: the small bundle and the end of ads.</summary>
@@ -55,9 +56,8 @@ public static class TitlePopups
         var tap = new Box(Kit.CloseButton).Stretched().With(new Button(popup.OnTap));
         return Kit.Overlay(
                 Kit.Dim(),
-                Kit.Rays(900).At(0, 80),
+                Kit.Rays(900, 0.5f).At(0, 80),
                 Kit.Row(-30, Kit.Picture("star_gold", 230), Kit.Picture("star_gold", 230)).At(0, 90),
-                Kit.Badge("x2", Hue.Green).At(150, -10),
                 Kit.Term("Star_Double", Kit.Outlined(64, Kit.PinkLine), 640).At(0, -120),
                 tap)
             .With(popup).BackKey(popup);
@@ -73,6 +73,10 @@ public static class TitlePopups
                 Kit.Button("UI_Ok", Hue.Green, popup.OnOk, 300))
             .With(popup).BackKey(popup);
     });
+
+    /// <summary>Takes every touch that the title's own buttons do not, so that none reaches the map under it.</summary>
+    private static Box Shield() =>
+        new Box("Shield").Sized(Kit.Everywhere, Kit.Everywhere).With(new Image(Sprite.White) { Color = Color.White.WithAlpha(0) });
 
     /// <summary>A gold button for one product: its picture, its name and its price.</summary>
     private static Box ShopButton(PopupExit popup, ProductGrant product, string picture, string term)
