@@ -7,10 +7,7 @@ public sealed class HolderPopupTests : IDisposable
 
     public HolderPopupTests()
     {
-        Services.LocalAds.StallAll();
-        MerryPlumPopApp.Start(new VirtualDevice());
-        Assert.True(host.RunUntil(() => Scenes.Current == GameScene.Name, 30));
-        host.Step();
+        host.StartGame();
         host.PassTitle();
     }
 

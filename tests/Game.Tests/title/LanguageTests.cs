@@ -9,10 +9,7 @@ public sealed class LanguageTests : IDisposable
 
     private string StartOn(string language)
     {
-        Services.LocalAds.StallAll();
-        MerryPlumPopApp.Start(new VirtualDevice { Language = language });
-        Assert.True(host.RunUntil(() => Scenes.Current == GameScene.Name, 30));
-        host.Step();
+        host.StartGame(new VirtualDevice { Language = language });
         var play = TitleSteps.Title.m_playButton!.Owner.GetAll<Label>().Single();
         return play.Text;
     }

@@ -16,11 +16,8 @@ public sealed class TitleTests : IDisposable
 
     public TitleTests()
     {
-        Services.LocalAds.StallAll();
-        MerryPlumPopApp.Start(device);
-        Assert.True(host.RunUntil(() => Scenes.Current == GameScene.Name, 30));
+        host.StartGame(device);
         Services.Http.AnswerLocally(new Uri(Define.LogServer).Host, server);
-        host.Step();
     }
 
     public void Dispose() => host.Dispose();
