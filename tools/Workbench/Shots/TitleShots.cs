@@ -25,7 +25,7 @@ internal sealed class TitleShots : ShotBook
             Update("update-forced", """{"is_forced": "TRUE", "is_remove_tula": "NO"}"""),
             Update("update-moved", """{"is_forced": "FALSE", "is_remove_tula": "YES"}"""),
             map.Then(ShotStep.Press(Key.Back)) with { Name = "exit" },
-            map.Then(ShotStep.Do("be a tester", BeTester), ShotStep.Tap("gear")) with { Name = "settings-map" },
+            map.Then(ShotStep.Do("be a tester", BeTester), ShotStep.Tap("gear")) with { Name = "settings-tester" },
             map.Then(ShotStep.Do("play a level", PlayLevel), AwaitPlay, ShotStep.Tap("gear")) with { Name = "settings-play" },
             Holder("ads-request-error", popups => popups.m_popupAdsRequestError),
             Holder("star-double", popups => popups.m_popupStarEffectDouble) with { SettleSeconds = 0.6f },
