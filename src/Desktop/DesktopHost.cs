@@ -31,6 +31,14 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
         set => window.TakesText = value;
     }
 
+    /// <summary>
+    /// The seed of the rules' chance from MERRY_PLUM_POP_SEED, for a run that must deal the same pieces every time, such
+    /// as a journey through the window that plays a level by known taps.
+    /// </summary>
+    public static int? ChosenSeed() =>
+        int.TryParse(Environment.GetEnvironmentVariable("MERRY_PLUM_POP_SEED"), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out var seed) ? seed : null;
+
     public override IVoice? Play(Sound sound, float volume, bool loop) => speakers.Play(sound, volume, loop);
 
     public override void Write(LogLevel level, string message) => log.Write(level, message);
@@ -40,7 +48,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
     {
         using var device = new SdlDevice(window);
         using var painter = new DevicePainter(device, useWorkers: true);
-        World.Open(this, Random.Shared.Next());
+        World.Open(this, ChosenSeed() ?? Random.Shared.Next());
         Log.Info($"Drawing with {device.Name} at {windowSize.X} x {windowSize.Y}.");
         var signals = WindowEvents.TakeEndingSignals();
         try

@@ -17,8 +17,7 @@ public static class MerryPlumPopApp
         Services.AdLook = new AdPlacards();
         VTCipher.RequireXorKey();
         OpenGameServer();
-        if (Localization.HasLanguage(device.Language))
-            Localization.Language = device.Language;
+        Localization.Choose(device.Language);
         SceneCatalogue.Open();
     }
 

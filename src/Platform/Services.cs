@@ -14,12 +14,14 @@ public static class Services
     private static LocalAdNetwork? localAds;
     private static IAdMediation? ads;
     private static INativeAds? nativeAds;
+    private static ISocialNetwork? social;
 
     static Services() => World.OnReset(() =>
     {
         (device, remoteConfig, analytics, attribution, http) = (null, null, null, null, null);
         (store, gameServices, notifications, Look) = (null, null, null, null);
         (localAds, ads, nativeAds, AdLook) = (null, null, null, null);
+        social = null;
     });
 
     /// <summary>How the local services draw their screens; the game lends its own.</summary>
@@ -47,6 +49,12 @@ public static class Services
     {
         get => attribution ??= new EventFile(InDataFolder("attribution.jsonl"), World.Host.Time);
         set => attribution = value;
+    }
+
+    public static ISocialNetwork Social
+    {
+        get => social ??= new LocalSocialNetwork(new EventFile(InDataFolder("social.jsonl"), World.Host.Time));
+        set => social = value;
     }
 
     public static HttpDoor Http => http ??= new HttpDoor();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace MerryPlumPop.Engine;
@@ -25,6 +26,27 @@ public static class Localization
     public static IReadOnlyCollection<string> Missing => MissingTerms;
 
     public static bool HasLanguage(string language) => Table(language).Count > 0;
+
+    /// <summary>Whether the language has texts and this machine has a font for every letter of them.</summary>
+    public static bool CanShow(string language)
+    {
+        var table = Table(language);
+        if (table.Count == 0)
+            return false;
+        var letters = table.Values.SelectMany(text => text.EnumerateRunes()).Where(Rune.IsLetter).Distinct();
+        return Fonts.CanDraw(string.Concat(letters.Select(letter => letter.ToString())));
+    }
+
+    /// <summary>
+    /// Takes <paramref name="language"/> when it can be shown; otherwise English, since a language without its font
+    /// would be drawn as boxes.
+    /// </summary>
+    public static void Choose(string language)
+    {
+        Language = CanShow(language) ? language : English;
+        if (Language != language && HasLanguage(language))
+            Log.Info($"There is no font for {language} on this machine, so the game speaks English.");
+    }
 
     /// <summary>The term's text. An unknown term is noted in <see cref="Missing"/> and stands for itself.</summary>
     public static string Text(string term)

@@ -185,5 +185,5 @@ public sealed class CanvasMapUi : Component
 /// <summary>The popup before the map: it calls the play action it is given once the player may go in.</summary>
 public interface ITitlePopup
 {
-    void SetPlayButton(Action play);
+    void SetPlayButton(Action? play);
 }

@@ -124,6 +124,10 @@ public sealed class PopupMessage : PopupCommon
         m_buttonNo?.SwitchOn(type == MessageButtonType.Double);
         m_buttonOk?.SwitchOn(type == MessageButtonType.Single);
         m_clickCallback = callback;
+
+        // The back key answers a question with No.
+        if ((type == MessageButtonType.Double ? m_buttonNo : m_buttonOk)?.Get<Button>() is { } back)
+            m_button = back;
     }
 
     public void OnClickYes() => Answer(true);

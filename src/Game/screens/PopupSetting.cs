@@ -18,9 +18,19 @@ public sealed class PopupSetting : PopupCommon
     /// <summary>Shown exactly while the effects are on.</summary>
     public Image? m_imageFx;
 
+    public const string EditorScene = MerryPlumPop.EditorScene.Name;
+
+    /// <summary>Shown on tester devices only.</summary>
     public SceneObject? m_buttonEditor;
+
     public SceneObject? m_buttonWithdrawConsent;
     public bool m_isInGame;
+
+    /// <summary>The icon of the leaderboard button, which takes the leaderboard sprite at every opening.</summary>
+    public Image? m_imageLeaderboard;
+
+    public Sprite? m_spriteLeaderboardGoogle;
+    public Sprite? m_spriteLeaderboardApple;
 
     /// <summary>Runs when the popup closes; in play it unlocks the board.</summary>
     public Action? m_callback;
@@ -35,6 +45,8 @@ public sealed class PopupSetting : PopupCommon
         m_imageBgm?.Enabled = !isMusicOff;
         m_imageFx?.Enabled = !isFxOff;
         m_buttonEditor?.SwitchOn(IsTesterDevice(ConfigManager.Instance.TESTER_DEVICE, Services.Device.Id));
+        if (m_imageLeaderboard != null && m_spriteLeaderboardGoogle != null)
+            m_imageLeaderboard.Sprite = m_spriteLeaderboardGoogle;
     }
 
     /// <summary>Whether the device is on the "|"-separated list, which holds identifiers in lower case without dashes.</summary>
@@ -103,6 +115,13 @@ public sealed class PopupSetting : PopupCommon
         StopPlay();
         Close(false);
         scene.ForwardToGame(false, null, BlockType.None);
+    }
+
+    /// <summary>Into the level editor, once the game has one to go to.</summary>
+    public void GoToEditor()
+    {
+        FxManager.Instance.PlayClick();
+        Scenes.Load(EditorScene);
     }
 
     public void OnOpenUrl() => ObjectManager.Instance?.OpenPrivacyPolicy();

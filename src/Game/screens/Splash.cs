@@ -4,7 +4,7 @@ namespace MerryPlumPop;
 
 /// <summary>
 /// The start-up: brings up the services one a frame, plays the logo, then loads the game scene while the bar counts
-/// up. Services that the game does not have yet are left out of the order.
+/// up. A desktop window keeps its resolution, which a tall phone screen would have lowered here.
 /// </summary>
 public sealed class Splash : Component
 {
@@ -33,12 +33,33 @@ public sealed class Splash : Component
         return (shown, string.Format(CultureInfo.InvariantCulture, Localization.Text("UI_Loading"), percent));
     }
 
+    /// <summary>Asks whether the remote configuration can run at all before starting it; without it the defaults stand.</summary>
+    public static async Task SetUpServices()
+    {
+        var readiness = await Services.RemoteConfig.CheckDependenciesAsync();
+        if (readiness != ServiceReadiness.Available)
+        {
+            Log.Error($"The remote configuration's dependencies are unresolved: {readiness}");
+            return;
+        }
+
+        // A moment's pause on each side, taken as a frame's turn so that a run stays the same run.
+        await Task.Yield();
+        await ConfigManager.Instance.InitAsync();
+        await Task.Yield();
+    }
+
     private IEnumerable<Wait> SetUp()
     {
+        // Not waited for: start-up goes on whether or not the network ever answers.
+        var social = Services.Social;
+        social.Start(social.RecordActivation);
+        yield return Wait.NextFrame;
+
         GameData.Instance.Touch();
         yield return Wait.NextFrame;
 
-        var services = ConfigManager.Instance.InitAsync();
+        var services = SetUpServices();
         while (!services.IsCompleted)
             yield return Wait.NextFrame;
         if (services.Exception is { } error)
@@ -63,6 +84,7 @@ public sealed class Splash : Component
             Localization.Language = Localization.English;
         yield return Wait.NextFrame;
 
+        Services.Analytics.SetCollectionEnabled(true);
         Services.Analytics.Record("Scene", ("Scene", "Splash"));
         if (m_animatorCallback != null)
             m_animatorCallback.Play(LogoState, LoadGame);

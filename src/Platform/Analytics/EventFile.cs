@@ -10,8 +10,15 @@ public sealed class EventFile(string path, TimeProvider time, long limitBytes = 
 {
     private bool isFailing;
 
+    public bool IsCollecting { get; private set; } = true;
+
+    public void SetCollectionEnabled(bool isEnabled) => IsCollecting = isEnabled;
+
     public void Record(string name, params ReadOnlySpan<(string Name, object Value)> parameters)
     {
+        if (!IsCollecting)
+            return;
+
         var values = new Dictionary<string, object>();
         foreach (var parameter in parameters)
             values[parameter.Name] = parameter.Value;

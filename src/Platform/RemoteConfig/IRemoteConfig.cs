@@ -5,6 +5,9 @@ public interface IRemoteConfig
 {
     FetchInfo Info { get; }
 
+    /// <summary>Whether what the service stands on is there and usable; a service on this machine needs nothing.</summary>
+    Task<ServiceReadiness> CheckDependenciesAsync() => Task.FromResult(ServiceReadiness.Available);
+
     /// <param name="defaults">Integers, booleans and texts by key.</param>
     Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults);
 
@@ -20,6 +23,15 @@ public interface IRemoteConfig
     bool GetBoolean(string key);
 
     string GetText(string key);
+}
+
+public enum ServiceReadiness
+{
+    Available,
+    Missing,
+    Outdated,
+    Disabled,
+    Other,
 }
 
 public enum FetchStatus

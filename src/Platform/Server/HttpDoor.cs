@@ -25,6 +25,16 @@ public sealed class HttpDoor
         return Network.Value.PostAsync(address, body, cancel);
     }
 
+    /// <summary>The reply to a plain request for <paramref name="address"/>, read whole, by the same way out as a post.</summary>
+    public Task<HttpResponseMessage> GetAsync(Uri address, CancellationToken cancel)
+    {
+        if (localHosts.TryGetValue(address.Host, out var local))
+            return local.GetAsync(address, cancel);
+        if (IsReserved(address.Host))
+            return Task.FromException<HttpResponseMessage>(new HttpRequestException($"Nothing answers at {address.Host}."));
+        return Network.Value.GetAsync(address, cancel);
+    }
+
     private static bool IsReserved(string host) =>
         host.Split('.') is [.., "example" or "invalid"] or [.., "example", "com" or "net" or "org"];
 

@@ -36,7 +36,7 @@ public class SettingsTests
         MerryPlumPopApp.Start(new VirtualDevice());
         var config = ConfigManager.Instance;
         Assert.Equal(2, config.ADS_PLAY_COUNT_LIMIT);
-        host.Step(3);
+        host.Step(8);
         Assert.Equal((limit, true, true), (config.ADS_PLAY_COUNT_LIMIT, config.ADS_BANNER_ENABLED, config.SHOW_LAUNCH_ADS_ANDROID));
         Assert.Equal(limit == 2, host.Logged.Any(line => line.Contains("remote-config.json")));
         Assert.DoesNotContain(host.Logged, line => line.Contains("did not start"));

@@ -36,13 +36,20 @@ public sealed class MapScreenTests
             Assert.Equal($"{Static.NowTime() + (9 * 3600)}", GameData.Instance.DayCheckerTime);
     }
 
-    /// <summary>Without a title popup in the scene, the map is entered at once: its music plays and the due check-in opens.</summary>
+    /// <summary>Past the title a new player enters the map to its music, and the first day's check-in opens.</summary>
     [Fact]
     public void ANewPlayerEntersTheMapToItsMusicAndTheCheckIn()
     {
-        using var game = new GameSession();
+        using var host = new HeadlessHost(seed: 1);
+        Services.LocalAds.StallAll();
+        MerryPlumPopApp.Start(new VirtualDevice());
+        Assert.True(host.RunUntil(() => Scenes.Current == GameScene.Name, 30));
+        host.Step();
+        Assert.False(PopupController.Instance!.m_popupCheckInBonus.IsOn);
+
+        host.PassTitle();
         Assert.Equal("music_map", BgmManager.Instance.m_audioSource?.Sound?.Name);
-        Assert.True(game.Popups.m_popupCheckInBonus.IsOn);
+        Assert.True(PopupController.Instance!.m_popupCheckInBonus.IsOn);
         Assert.Equal(1, Preferences.GetInt(CanvasMapUi.AppOpenCountKey, -1));
     }
 
@@ -123,7 +130,7 @@ public sealed class MapScreenTests
     {
         public Action? Play { get; private set; }
 
-        public void SetPlayButton(Action play) => Play = play;
+        public void SetPlayButton(Action? play) => Play = play;
     }
 
     private sealed class Heard : IAnalytics

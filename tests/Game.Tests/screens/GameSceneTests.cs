@@ -14,6 +14,10 @@ public sealed class GameSceneTests : IDisposable
         MerryPlumPopApp.Start(new VirtualDevice());
         Assert.True(host.RunUntil(() => Scenes.Current == GameScene.Name, 30));
         host.Step();
+        host.PassTitle();
+
+        // A new player's check-in opens over the map; these tests take the map from there.
+        PopupController.Instance!.m_popupCheckInBonus.SwitchOn(false);
     }
 
     public void Dispose() => host.Dispose();

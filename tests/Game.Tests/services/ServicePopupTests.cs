@@ -201,6 +201,9 @@ public sealed class ServicePopupTests : IDisposable
     public void TheMapsHouseBannerOpensWhatItShowsAndEveryTenMinutesFadesToAnother()
     {
         Start();
+
+        // The title covers the map until Play; here the player is already past it.
+        Popups.m_popupMainImage.SwitchOn(false);
         var device = (VirtualDevice)Services.Device;
         var loop = Scene.m_canvasMap!.GetAll<BannerLoop>().Single();
         host.Click(loop.m_button!.Owner);

@@ -35,11 +35,13 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// The popups that greet a player on the map (the check-in, the reservation reward) are closed as a player would close
-    /// them, so that they neither cover the board nor pay out in the middle of a play.
+    /// A session begins on the map, as though the title had let the player through. The popups that greet a player there
+    /// (the check-in, the reservation reward) are closed as a player would close them, so that they neither cover the
+    /// board nor pay out in the middle of a play.
     /// </summary>
     private void CloseWelcome()
     {
+        Popups.m_popupMainImage.SwitchOn(false);
         Popups.m_popupCheckInBonus.SwitchOn(false);
         Popups.m_popupAdvancedReservation.SwitchOn(false);
         Host.Step();

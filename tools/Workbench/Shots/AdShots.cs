@@ -14,7 +14,8 @@ internal sealed class AdShots : ShotBook
 
     public override IEnumerable<Shot> Shots()
     {
-        var started = Shot.Opening("services").Then(ShotStep.Wait(Started));
+        var started = Shot.Opening("services").Then(ShotStep.Wait(Started),
+            ShotStep.Do("pass the title", () => PopupController.Instance?.m_popupMainImage.SwitchOn(false)));
         var interstitial = started.Then(ShotStep.Do("show an interstitial", () => Ads.ShowInterstitialAds(AdsManager.Placement.Back)))
             with
         { Name = "ad-interstitial" };

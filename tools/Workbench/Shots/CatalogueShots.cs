@@ -84,6 +84,7 @@ internal sealed class CatalogueShots : ShotBook
             throw new InvalidOperationException($"No catalogue has obstacle {id} with {hitPoints} hit points, so the level would drop it.");
 
         (user.s_currentLevel, user.s_saveMapData, user.s_item1Count) = (PlainLevel, text, Stock);
+        PopupController.Instance?.m_popupMainImage.SwitchOn(false);
         ObjectManager.Instance!.ForwardToGame(false, null, BlockType.None);
         Await(host, () => ObjectManager.Instance!.m_canvaSwitch is not { IsOn: true }, "The screen change did not end.");
         if (PuzzleManager.Instance.LevelError is { } refused)

@@ -111,6 +111,7 @@ internal sealed class PopupShots : ShotBook
         Preferences.SetInt(StipulationPopup.AllowedKey, 1);
         PopupController.Instance?.m_popupStipulation.SwitchOn(false);
         (Static.Instance.s_currentLevel, Static.Instance.s_saveMapData) = (number, levelText());
+        PopupController.Instance?.m_popupMainImage.SwitchOn(false);
         ObjectManager.Instance!.ForwardToGame(false, null, BlockType.None);
         Await(host, () => ObjectManager.Instance!.m_canvaSwitch is not { IsOn: true }, "The screen change did not end.");
         if (Board.LevelError is { } refused)

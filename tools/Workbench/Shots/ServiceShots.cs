@@ -52,6 +52,7 @@ internal sealed class ServiceShots : ShotBook
     {
         Static.Instance.s_currentLevel = PlainLevel;
         Static.Instance.s_saveMapData = GameSession.LevelText(PlainLevel);
+        PopupController.Instance?.m_popupMainImage.SwitchOn(false);
         ObjectManager.Instance!.ForwardToGame(false, null, BlockType.None);
     }
 }

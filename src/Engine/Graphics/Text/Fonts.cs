@@ -13,6 +13,25 @@ public static class Fonts
     private static readonly Face ExtraBold = Embedded("OpenSans-ExtraBold.ttf");
     private static readonly Face Bold = Embedded("OpenSans-Bold.ttf");
 
+    static Fonts() => World.OnReset(() => UsesSystemFonts = true);
+
+    /// <summary>
+    /// Whether the letters that the game's typeface lacks are looked for among the system's fonts. Turned off, the game
+    /// draws as on a machine that has none, which is how the tests see such a machine.
+    /// </summary>
+    public static bool UsesSystemFonts
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            FaceByLetter.Clear();
+            SystemFaces.Clear();
+        }
+    } = true;
+
     /// <summary>Whether this machine has a font for every letter of the text.</summary>
     public static bool CanDraw(string text) =>
         text.EnumerateRunes().All(letter => Rune.IsWhiteSpace(letter) || IsAttached(letter) || Find(FontWeight.Bold, letter) is not null);
@@ -32,6 +51,9 @@ public static class Fonts
 
     private static Face? FromSystem(Rune letter)
     {
+        if (!UsesSystemFonts)
+            return null;
+
         // Asking the system takes milliseconds, and neighbouring letters look best in one font.
         if (SystemFaces.Values.FirstOrDefault(face => face.Has(letter)) is { } known)
             return known;

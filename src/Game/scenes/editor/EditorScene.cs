@@ -37,13 +37,6 @@ public static class EditorScene
         yield return holders.With(popups);
     }
 
-    /// <summary>The settings' editor button.</summary>
-    public static void Open()
-    {
-        FxManager.Instance.PlayClick();
-        Scenes.Load(Name);
-    }
-
     /// <summary>Back to the game, as its own start would open it.</summary>
     public static void Leave() => Scenes.Load(GameScene.Name);
 }

@@ -73,8 +73,10 @@ public static partial class PopupTemplates
                 ScreenPopups.Switch("UI_Sound", popup.OnClickFx, out popup.m_toggleFx, out popup.m_imageFx),
                 Kit.Button("Settings_Privacy", Hue.Blue, popup.OnOpenUrl, 420, 84),
                 Kit.Button("Settings_Supporters", Hue.Blue, popup.OnShowSupporters, 420, 84),
-                Kit.Button("Settings_Editor", Hue.Blue, EditorScene.Open, 420, 84).As(out popup.m_buttonEditor),
-                Kit.Button("Settings_Withdraw", Hue.Red, popup.OnWithdrawConsent, 420, 84).As(out popup.m_buttonWithdrawConsent))
+                Kit.Button("Settings_Withdraw", Hue.Red, popup.OnWithdrawConsent, 420, 84).As(out popup.m_buttonWithdrawConsent),
+                Kit.Row(24,
+                    ScreenPopups.Leaderboard(popup),
+                    Kit.Button("Settings_Editor", Hue.Blue, popup.GoToEditor, 300, 84).As(out popup.m_buttonEditor).SwitchedOff()))
             .With(popup).BackKey(popup);
     });
 

@@ -6,6 +6,9 @@ public static class PopupHolders
     public static Box Build(PopupController popups, int order)
     {
         var root = Canvas.Screen("PopupController", order);
+
+        // First, so that the consent popups and every other popup open over the title.
+        popups.m_popupMainImage = Holder(root, TitlePopups.Title);
         popups.m_popupMissionGoal = Holder(root, PopupTemplates.MissionGoal);
         popups.m_popupContinue = Holder(root, PopupTemplates.Continue);
         popups.m_popupFailed = Holder(root, PopupTemplates.Failed);
@@ -40,6 +43,11 @@ public static class PopupHolders
         popups.m_popupShop = Holder(root, ShopPopups.Shop);
         popups.m_popupGetFreeCoin = Holder(root, RewardPopups.GetFreeCoin);
         popups.m_popupSugarPop = Holder(root, RewardPopups.SugarPop);
+        popups.m_popupComplete = Holder(root, PopupTemplates.Complete);
+        popups.m_popupAdsRequestError = Holder(root, TitlePopups.AdsRequestError);
+        popups.m_popupStarEffectDouble = Holder(root, TitlePopups.StarEffectDouble);
+        popups.m_popupInputTimer = Holder(root, EditorPopups.InputTimer);
+        popups.m_popupExit = Holder(root, TitlePopups.Exit);
 
         // Last, so that they open over any other popup.
         popups.m_popupSettingInGame = Holder(root, ScreenPopups.SettingInGame);

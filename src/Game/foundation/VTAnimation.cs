@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace MerryPlumPop;
+
+/// <summary>Counts a number up or down in a text, one step a frame. A new count on the same text stops the old one.</summary>
+public sealed class VTAnimation : VTSingleton<VTAnimation>
+{
+    private const float FramesPerSecond = 60;
+
+    private List<SceneObject> _runningObjects = [];
+    private List<SceneObject> _killObjects = [];
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _runningObjects = [];
+        _killObjects = [];
+    }
+
+    public void AnimateNumberText(Label text, int fromValue, int toValue, float duration, string format) =>
+        Animate(text, fromValue, toValue, duration, format);
+
+    /// <summary>The same count for a label that reads colour tags.</summary>
+    public void AnimateNumberLabel(Label label, int fromValue, int toValue, float duration, string format) =>
+        Animate(label, fromValue, toValue, duration, format);
+
+    /// <summary>The whole step of each frame: the distance over the frames of the duration, never less than one.</summary>
+    public static int StepOf(int fromValue, int toValue, float duration)
+    {
+        var step = (int)((toValue - fromValue) / (duration * FramesPerSecond));
+        return step != 0 ? step : Math.Sign(toValue - fromValue);
+    }
+
+    private void Animate(Label text, int fromValue, int toValue, float duration, string format)
+    {
+        var step = StepOf(fromValue, toValue, duration);
+        if (step == 0)
+            return;
+
+        var owner = text.Owner;
+        if (_runningObjects.Contains(owner))
+            _killObjects.Add(owner);
+        _runningObjects.Add(owner);
+        Run(Step(text, fromValue, toValue, step, format));
+    }
+
+    private IEnumerable<Wait> Step(Label text, int value, int toValue, int step, string format)
+    {
+        yield return Wait.NextFrame;
+        if (!text.IsAlive)
+            yield break;
+
+        var owner = text.Owner;
+        if (_killObjects.Remove(owner))
+        {
+            _runningObjects.Remove(owner);
+            yield break;
+        }
+
+        var next = value + step;
+        if (step > 0 ? next <= toValue : next >= toValue)
+        {
+            text.Text = Shown(next, format);
+            Run(Step(text, next, toValue, step, format));
+            yield break;
+        }
+
+        text.Text = Shown(toValue, format);
+        _runningObjects.Remove(owner);
+    }
+
+    private static string Shown(int value, string format) => string.Format(CultureInfo.InvariantCulture, format, value);
+}

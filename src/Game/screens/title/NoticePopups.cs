@@ -1,0 +1,31 @@
+namespace MerryPlumPop;
+
+/// <summary>Tells the player that no video could be had just now; OK or the back key closes it.</summary>
+public sealed class PopupAdsRequestError : PopupCommon
+{
+    public void OnOk() => Close();
+}
+
+/// <summary>A short cheer for stars counted twice. It goes by itself, or at a tap or the back key.</summary>
+public sealed class PopupStarEffectDouble : PopupCommon
+{
+    public float m_showSeconds = 1.8f;
+
+    private bool isClosing;
+
+    public void OnTap() => Leave();
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        Tween.Delay(m_showSeconds, Leave).For(this).Unscaled();
+    }
+
+    private void Leave()
+    {
+        if (isClosing || !IsAlive)
+            return;
+        isClosing = true;
+        Close(false);
+    }
+}
