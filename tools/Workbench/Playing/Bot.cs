@@ -14,6 +14,9 @@ public sealed class Bot(BotKind kind, int seed)
 
     private readonly Dice dice = new(seed);
 
+    /// <summary>The cells tapped, in order, as the steps of <c>play</c> write them.</summary>
+    public List<string> Taps { get; } = [];
+
     public void Finish(GameSession game)
     {
         while (game.Outcome == Outcome.Playing)
@@ -21,6 +24,7 @@ public sealed class Bot(BotKind kind, int seed)
             var moves = Move.All(game.Board);
             var move = kind == BotKind.Random ? moves[dice.Range(0, moves.Count)] : moves.MaxBy(option => Worth(game, option))!;
             var movesBefore = game.Mission.m_moveCount;
+            Taps.Add($"{move.Cell.X},{move.Cell.Y}");
             game.Tap(move.Cell);
             if (game.Mission.m_moveCount == movesBefore)
                 throw new GameFault($"The tap at {move.Cell.X},{move.Cell.Y} was not accepted.");

@@ -30,9 +30,10 @@ public static class PlayCommand
     {
         using var game = new GameSession(arguments.GetValue(Seed));
         string? fault = null;
+        Bot? bot = null;
         try
         {
-            Play(game, arguments);
+            bot = Play(game, arguments);
         }
         catch (Exception error)
         {
@@ -41,11 +42,15 @@ public static class PlayCommand
             Console.Error.WriteLine($"{error}\nRepeat with: {Repeat.Prefix} {string.Join(' ', repeat)}");
         }
 
-        Console.WriteLine(Describe(game, fault).ToJsonString(Readable));
+        var report = Describe(game, fault);
+        if (bot != null)
+            report["botTaps"] = string.Join(' ', bot.Taps);
+        Console.WriteLine(report.ToJsonString(Readable));
         return fault == null ? 0 : 1;
     }
 
-    private static void Play(GameSession game, ParseResult arguments)
+    /// <returns>The bot that finished the level, if one was asked for.</returns>
+    private static Bot? Play(GameSession game, ParseResult arguments)
     {
         if (arguments.GetValue(Film) is { } folder)
         {
@@ -61,8 +66,11 @@ public static class PlayCommand
         var steps = (arguments.GetValue(Steps) ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
         foreach (var step in steps.TakeWhile(_ => game.Outcome == Outcome.Playing))
             Take(game, step);
-        if (arguments.GetValue(Player) is { } bot)
-            new Bot(bot, arguments.GetValue(Seed)).Finish(game);
+        if (arguments.GetValue(Player) is not { } kind)
+            return null;
+        var bot = new Bot(kind, arguments.GetValue(Seed));
+        bot.Finish(game);
+        return bot;
     }
 
     private static void Take(GameSession game, string step)
