@@ -12,7 +12,11 @@ public class LevelTextTests
     private static readonly CellData Exit = new() { MidObstacle = new(301, 1), PortalNumber = 4 };
 
     private static readonly LevelChecker Checker = new(4, 3, 3, [50, 51, 52],
-        [new() { m_obstacleId = 421, m_obstacleHp = 5, m_isBigBlock = true, m_blockPos = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)] }],
+        [
+            new() { m_obstacleId = 421, m_obstacleHp = 5, m_isBigBlock = true, m_blockPos = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)] },
+            new() { m_obstacleId = 409, m_obstacleHp = 1, m_isChangeBlock = true },
+            new() { m_obstacleId = 431, m_obstacleHp = 1, m_isTimer = true, m_timeCount = 8 },
+        ],
         [new() { m_obstacleId = 200, m_obstacleHp = 1, m_isFixed = true }],
         [
             new() { m_obstacleId = 300, m_obstacleHp = 1, m_isPortalStart = true },
@@ -43,6 +47,8 @@ public class LevelTextTests
         { Text([Entry with { PortalNumber = -1 }, End], [Open, Open], [Exit with { PortalNumber = -1 }, Open]), "cell 0,0: gravity leads in a loop" },
         { Text([Open, Hole, Open], [Hole, Open, Hole], [Open, Hole, Open]), "Board 0: no colouring of its pieces gives it a move" },
         { Text([new GoalData(305, 4)], [Open, Open]), "Board 0: 305 is a sprout, which counts for no goal" },
+        { Text([new GoalData(409, 4)], [Open, Open]), "Board 0: 409 is a chameleon ring, which counts for no goal" },
+        { Text([new GoalData(431, 4)], [Open, Open]), "Board 0: 431 is an alarm clock, a hazard and never a goal" },
         { Text([End with { Piece = PieceCode.Fly }, End with { Piece = 1 }, Hole], [Hole, Hole, Hole], [Hole, Hole, Hole]), "Board 0: no colouring of its pieces gives it a move" },
     };
 

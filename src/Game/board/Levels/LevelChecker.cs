@@ -43,8 +43,8 @@ public sealed class LevelChecker(
         {
             CheckCells(index, board, (cell, pos) => PlacementFault(board, Built(cell), pos));
             CheckCells(index, board, (_, pos) => FallsInCircle(board, pos) ? "gravity leads in a loop from here." : null);
-            if (board.Goals.Select(goal => goal.Id).FirstOrDefault(IsSprout) is > 0 and var sprout)
-                throw LevelException.OnBoard(index, $"{sprout} is a sprout, which counts for no goal.");
+            if (board.Goals.Select(goal => NoGoal(goal.Id)).FirstOrDefault(reason => reason != null) is { } noGoal)
+                throw LevelException.OnBoard(index, noGoal);
             if (!CanOfferMove(board, level.ColorCount, drawable))
                 throw LevelException.OnBoard(index, "no colouring of its pieces gives it a move.");
         }
@@ -212,8 +212,15 @@ public sealed class LevelChecker(
         return pos;
     }
 
-    /// <summary>A sprout only opens the cells ahead of it: nothing that it does counts for a goal.</summary>
-    private bool IsSprout(int id) => midObstacles.Exists(marker => marker.m_obstacleId == id && marker.m_isExpandTile);
+    /// <summary>
+    /// Why a goal of this id could never be met: a sprout only opens the cells ahead of it, a ringed piece counts for its
+    /// colour, and an alarm clock is a hazard that the board keeps.
+    /// </summary>
+    private string? NoGoal(int id) =>
+        midObstacles.Exists(marker => marker.m_obstacleId == id && marker.m_isExpandTile) ? $"{id} is a sprout, which counts for no goal."
+        : blockObstacles.Exists(piece => piece.m_obstacleId == id && piece.m_isChangeBlock) ? $"{id} is a chameleon ring, which counts for no goal."
+        : blockObstacles.Exists(piece => piece.m_obstacleId == id && piece.m_isTimer) ? $"{id} is an alarm clock, a hazard and never a goal."
+        : null;
 
     private bool IsPortalEntry(CellData cell) => midObstacles.WithKey(cell.MidObstacle) is { m_isPortalStart: true };
 
