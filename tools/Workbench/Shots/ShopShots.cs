@@ -65,7 +65,26 @@ internal sealed class ShopShots : ShotBook
         // A first start on a Korean system asks for the terms over the map; here they have been accepted.
         Preferences.SetInt(StipulationPopup.AllowedKey, 1);
         PopupController.Instance?.m_popupStipulation.SwitchOn(false);
+        PassTitle(host);
     });
+
+    /// <summary>Play on the title, answered by the server inside the game, and the fade into the map; the day's check-in is put away.</summary>
+    private static void PassTitle(HeadlessHost host)
+    {
+        host.Click(PopupController.PopupOf<PopupMain>(Popups.m_popupMainImage)!.m_playButton!.Owner);
+        for (var waited = 0f; Popups.m_popupMainImage.IsOn || ObjectManager.Instance!.m_canvaSwitch is { IsOn: true }; waited += host.FrameSeconds)
+        {
+            if (waited > LongestWait)
+                throw new InvalidOperationException("The title did not let the player in.");
+
+            // The server answers on a thread of its own, in real time.
+            Thread.Sleep(1);
+            host.Step();
+        }
+
+        Popups.m_popupCheckInBonus.SwitchOn(false);
+        host.Step();
+    }
 
     /// <summary>A plain level, once its goal banner has gone and play is open.</summary>
     private static ShotStep PlayLevel { get; } = new ShotStep("play a level", host =>
@@ -85,13 +104,14 @@ internal sealed class ShopShots : ShotBook
         host.Step();
     });
 
-    /// <summary>The map's gift box with this many of the first box's five stars, where the map would put it.</summary>
-    private static ShotStep PlaceGiftBox(int stars) => Do($"place the gift box with {stars} stars", () =>
+    /// <summary>The map's own gift box with this many of the first box's five stars, as the map shows it on return from play.</summary>
+    private static ShotStep PlaceGiftBox(int stars) => Do($"give the gift box {stars} stars", () =>
     {
         Static.Instance.s_getStarCount = stars;
-        var button = RewardPopups.GiftBoxButton(out var count).At(Anchor.Left, 100, 150);
-        count.Text = $"{stars}/{Static.Instance.s_rewardStarCount}";
-        button.SetParent(ObjectManager.Instance!.m_canvasMap!);
+        Static.Instance.SaveStarCount();
+        var map = ObjectManager.Instance!.m_canvasMap!;
+        map.SwitchOn(false);
+        map.SwitchOn(true);
     });
 
     private static ShotStep Do(string description, Action act) => ShotStep.Do(description, act);
