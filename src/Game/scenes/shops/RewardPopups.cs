@@ -14,6 +14,7 @@ public static class RewardPopups
     private const float SlotHeight = 176;
     private const float LastSlotWidth = 2 * SlotWidth + 16;
     private const float RewardIcon = 56;
+    private const float IconGap = 4;
     private const float CounterIcon = 52;
     private const float BurstRadius = 150;
     private const float BurstSeconds = 0.6f;
@@ -206,11 +207,13 @@ public static class RewardPopups
     private static Box Slot(CheckInBonus slot, int day, (BonusItemType Kind, int Amount)[] rewards)
     {
         var width = day == Days.Length - 1 ? LastSlotWidth : SlotWidth;
+        // Rewards that share a narrow card shrink to stand side by side inside it.
+        var room = Math.Min(RewardIcon + 14, (width - 12 - IconGap * (rewards.Length - 1)) / rewards.Length);
         var icons = rewards.Select(reward => Kit.Group(
-                Kit.Picture(s_kindPictures[(int)reward.Kind], RewardIcon).Named("Picture"),
+                Kit.Picture(s_kindPictures[(int)reward.Kind], room - 14).Named("Picture"),
                 Kit.Text(reward.Kind == BonusItemType.Coin ? Rewards.Shown(reward.Amount) : Localization.Text("Shop_Times", reward.Amount),
-                    Kit.Outlined(26), 80).At(0, -38).Named("Amount"))
-            .Sized(RewardIcon + 14, RewardIcon + 40)).ToArray();
+                    Kit.Outlined(26), room + 10).At(0, -38).Named("Amount"))
+            .Sized(room, RewardIcon + 40)).ToArray();
         slot.itemType = [.. rewards.Select(reward => reward.Kind)];
         slot.itemCounts = [.. rewards.Select(reward => reward.Amount)];
         slot.imageItems = [.. icons.Select(icon => icon.Find("Picture")!)];
@@ -225,7 +228,7 @@ public static class RewardPopups
         (slot.imageBlend, slot.imageChecker) = (glow, tick);
         return new Box($"Day {day + 1}").Sized(width, SlotHeight + 20).With(
             glow,
-            Kit.Card(width, SlotHeight).With(Kit.Row(4, icons).At(0, -6), tick),
+            Kit.Card(width, SlotHeight).With(Kit.Row(IconGap, icons).At(0, -6), tick),
             DayTab(day + 1).At(Anchor.Top, 0, -4)).With(slot);
     }
 

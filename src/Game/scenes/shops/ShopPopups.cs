@@ -19,6 +19,9 @@ public static class ShopPopups
     private const float CardGap = 12;
     private const float PopupScale = 0.9f;
 
+    /// <summary>A pack's buy button, low enough that the pack's picture stands clear above it.</summary>
+    private const float CardButtonHeight = 64;
+
     /// <summary>The product art by tier, cheapest first.</summary>
     private static readonly string[] s_coinArt = ["coin_stack", "coin_stack", "coin_pile", "coin_pile", "coin_chest", "coin_chest"];
 
@@ -112,19 +115,19 @@ public static class ShopPopups
             ? Kit.Row(6, Kit.Picture("bundle_crate", 80), Kit.Column(0, amount,
                 Kit.Row(2, [.. ShopPopups.Boosters.Select(booster => Kit.Picture(booster.Icon, 34)),
                     Kit.Text(Times(product.Hammers), Kit.Inked(26, Kit.PlumLine) with { Weight = FontWeight.Bold }, 54)])))
-            : Kit.Row(4, Kit.Picture(s_coinArt[Math.Min(tier, s_coinArt.Length - 1)], 100), amount);
+            : Kit.Row(4, Kit.Picture(s_coinArt[Math.Min(tier, s_coinArt.Length - 1)], 84), amount);
         return Kit.Card(CardWidth, CardHeight).Named(product.ShortName).With(
             look.At(Anchor.Top, 0, -8 - look.Size.Y / 2),
-            StoreButton(product, 230, popup.BuyItem).At(Anchor.Bottom, 0, 44));
+            StoreButton(product, 230, popup.BuyItem, CardButtonHeight).At(Anchor.Bottom, 0, 10 + CardButtonHeight / 2));
     }
 
     /// <summary>A gold button that buys <paramref name="product"/> and shows the store's price for it.</summary>
-    private static Box StoreButton(ProductGrant product, float width, Action<SceneObject> buy)
+    private static Box StoreButton(ProductGrant product, float width, Action<SceneObject> buy, float height = 76)
     {
         var item = ShopItem.For(product);
         var price = Kit.Text("", Kit.Outlined(34, Kit.GoldLine), width - 40).At(0, 4).As<Label>(out item.m_textCost);
         Box? button = null;
-        button = Kit.BlankButton(Hue.Gold, () => buy(button!), width, 76).Named($"Buy {product.ShortName}").With(price).With(item);
+        button = Kit.BlankButton(Hue.Gold, () => buy(button!), width, height).Named($"Buy {product.ShortName}").With(price).With(item);
         item.m_buttonBuy = button.Get<Button>();
         return button;
     }
