@@ -2,7 +2,7 @@ namespace MerryPlumPop.Workbench;
 
 /// <summary>
 /// The shops and the rewards, in English and in Korean: the four booster shops over play, the coin shop before and
-/// after its video, the no-ads offer, the check-in bonus on its first and fifth days and as it pays, the reservation
+/// after its video and for a player without ads, the no-ads offer, the check-in bonus on its first and fifth days and as it pays, the reservation
 /// reward, the daily bonus, the star gift box, the coin reward in flight and the short cheer.
 /// </summary>
 internal sealed class ShopShots : ShotBook
@@ -25,6 +25,7 @@ internal sealed class ShopShots : ShotBook
             map.Then(Open(() => Popups.m_popupShop)) with { Name = "shop" },
             map.Then(Open(() => Popups.m_popupShop), Do("watch the shop's video", () => PopupOf<PopupShop>(Popups.m_popupShop).OnFreeCoinVideo(true)),
                 ShotStep.Wait(3)) with { Name = "shop-after-video" },
+            map.Then(Do("own the end of ads", () => GameData.Instance.IsAdsFree = true), Open(() => Popups.m_popupShop)) with { Name = "shop-ads-free" },
             map.Then(Open(() => Popups.m_popupNoAds)) with { Name = "no-ads" },
             map.Then(Open(() => Popups.m_popupCheckInBonus)) with { Name = "check-in" },
             map.Then(Do("come back on the fifth day", () => ScrambledPreferences.SetText(PopupCheckInBonus.DayCountKey, "4")),
