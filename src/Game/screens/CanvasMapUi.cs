@@ -146,7 +146,7 @@ public sealed class CanvasMapUi : Component
 
     public void OnShowShop() => Open(PopupController.Instance?.m_popupShop);
 
-    public void OnShowGiftBox() => Open(PopupController.Instance?.m_popupStarGiftBox);
+    public void OnShowNoAds() => Open(PopupController.Instance?.m_popupNoAds);
 
     public void OnShowExit() => Open(PopupController.Instance?.m_popupExit);
 

@@ -206,22 +206,33 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
-    public void TheMapsGiftBoxWakesOnlyOnceTheStarsReachItsPrice()
+    public void TheMapsGiftBoxOpensOnlyOnceTheStarsReachItsPriceAndSleepsAgainAfterTheClaim()
     {
         using var game = new GameSession();
-        var button = RewardPopups.GiftBoxButton(out _);
-        button.SetParent(game.Scene.m_canvasMap!);
+        var map = game.Scene.m_canvasMap!;
+        var button = map.GetAll<ButtonStarGiftBox>().Single();
         User.s_getStarCount = 4;
+        User.SaveStarCount();
+        map.SwitchOn(false);
+        map.SwitchOn(true);
         game.Host.Step();
-        var box = button.Get<ButtonStarGiftBox>()!;
-        Assert.Equal((ButtonStarGiftBox.IdleState, false), (box.m_animator!.State, button.Get<Button>()!.Interactable));
+        Assert.Equal((ButtonStarGiftBox.IdleState, "4/5"), (button.m_animator!.State, game.Scene.m_textGetStarCount!.Text));
+        game.Host.Click(button.Owner);
+        Assert.False(Popups.m_popupStarGiftBox.IsOn);
 
         User.s_getStarCount = 5;
-        button.SwitchOn(false);
-        button.SwitchOn(true);
-        Assert.Equal((ButtonStarGiftBox.ReadyState, true), (box.m_animator.State, button.Get<Button>()!.Interactable));
-        game.Host.Click(button);
+        map.SwitchOn(false);
+        map.SwitchOn(true);
+        game.Host.Step();
+        Assert.Equal(ButtonStarGiftBox.ReadyState, button.m_animator.State);
+        game.Host.Click(button.Owner);
         Assert.True(Popups.m_popupStarGiftBox.IsOn);
+        game.Host.Step();
+        game.PressShown(Popups.m_popupStarGiftBox, "Reward_Claim");
+        Assert.Equal((ButtonStarGiftBox.IdleState, "0/15"), (button.m_animator.State, game.Scene.m_textGetStarCount.Text));
+        Assert.True(game.Host.RunUntil(() => !Popups.m_popupStarGiftBox.IsOn, 3));
+        game.Host.Click(button.Owner);
+        Assert.False(Popups.m_popupStarGiftBox.IsOn);
     }
 
     [Fact]

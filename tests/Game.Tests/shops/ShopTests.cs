@@ -84,6 +84,40 @@ public class ShopTests
     }
 
     [Fact]
+    public void ARestoreThatFindsTheEndOfAdsOwnedTakesTheOfferAwayAndRedrawsTheLevelList()
+    {
+        var folder = Directory.CreateTempSubdirectory("merry-plum-pop-restore-").FullName;
+        try
+        {
+            using var game = new GameSession(dataFolder: folder);
+            var noAds = StoreProducts.NonConsumables[0];
+            game.Scene.BuyItem(new SceneObject(noAds.ShortName).With(ShopItem.For(noAds)), null, null, null, null);
+            game.Host.Step();
+            game.Host.Click(((LocalStore)Services.Store).Sheet!.GetAll<Button>().First(button => button.Owner.Name == "Services_Store_Buy").Owner);
+            game.Host.Step(3);
+
+            // A device that has not heard of the purchase yet, as after a reinstall.
+            GameData.Instance.IsAdsFree = false;
+            game.PressShown(game.Scene.m_canvasMap!, "Map_Levels");
+            game.Host.Step();
+            var list = ScrollViewAdapterLevel.Instance!;
+            var firstRow = list.m_listData[0];
+            var shop = game.Open<PopupShop>(Popups.m_popupShop);
+            game.Host.Run(0.4f);
+            game.PressShown(Popups.m_popupShop, "Shop_Restore");
+            game.Host.Step(2);
+
+            Assert.True(GameData.Instance.IsAdsFree);
+            Assert.Equal((false, false, false), (shop.m_noadsItem!.IsOn, shop.m_buttonRestore!.IsOn, Indicator.Instance!.IsActive));
+            Assert.NotSame(firstRow, list.m_listData[0]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheBackKeyClosesTheShopsAndTheGiftBoxAndTakesTheDailyRewards()
     {
         using var game = new GameSession();

@@ -2,7 +2,7 @@ namespace MerryPlumPop.Workbench;
 
 /// <summary>
 /// The shops and the rewards, in English and in Korean: the four booster shops over play, the coin shop before and
-/// after its video, the no-ads offer, the check-in bonus on its first and fifth days and as it pays, the reservation
+/// after its video and for a player without ads, the no-ads offer, the check-in bonus on its first and fifth days and as it pays, the reservation
 /// reward, the daily bonus, the star gift box, the coin reward in flight and the short cheer.
 /// </summary>
 internal sealed class ShopShots : ShotBook
@@ -25,6 +25,7 @@ internal sealed class ShopShots : ShotBook
             map.Then(Open(() => Popups.m_popupShop)) with { Name = "shop" },
             map.Then(Open(() => Popups.m_popupShop), Do("watch the shop's video", () => PopupOf<PopupShop>(Popups.m_popupShop).OnFreeCoinVideo(true)),
                 ShotStep.Wait(3)) with { Name = "shop-after-video" },
+            map.Then(Do("own the end of ads", () => GameData.Instance.IsAdsFree = true), Open(() => Popups.m_popupShop)) with { Name = "shop-ads-free" },
             map.Then(Open(() => Popups.m_popupNoAds)) with { Name = "no-ads" },
             map.Then(Open(() => Popups.m_popupCheckInBonus)) with { Name = "check-in" },
             map.Then(Do("come back on the fifth day", () => ScrambledPreferences.SetText(PopupCheckInBonus.DayCountKey, "4")),
@@ -65,7 +66,26 @@ internal sealed class ShopShots : ShotBook
         // A first start on a Korean system asks for the terms over the map; here they have been accepted.
         Preferences.SetInt(StipulationPopup.AllowedKey, 1);
         PopupController.Instance?.m_popupStipulation.SwitchOn(false);
+        PassTitle(host);
     });
+
+    /// <summary>Play on the title, answered by the server inside the game, and the fade into the map; the day's check-in is put away.</summary>
+    private static void PassTitle(HeadlessHost host)
+    {
+        host.Click(PopupController.PopupOf<PopupMain>(Popups.m_popupMainImage)!.m_playButton!.Owner);
+        for (var waited = 0f; Popups.m_popupMainImage.IsOn || ObjectManager.Instance!.m_canvaSwitch is { IsOn: true }; waited += host.FrameSeconds)
+        {
+            if (waited > LongestWait)
+                throw new InvalidOperationException("The title did not let the player in.");
+
+            // The server answers on a thread of its own, in real time.
+            Thread.Sleep(1);
+            host.Step();
+        }
+
+        Popups.m_popupCheckInBonus.SwitchOn(false);
+        host.Step();
+    }
 
     /// <summary>A plain level, once its goal banner has gone and play is open.</summary>
     private static ShotStep PlayLevel { get; } = new ShotStep("play a level", host =>
@@ -85,13 +105,14 @@ internal sealed class ShopShots : ShotBook
         host.Step();
     });
 
-    /// <summary>The map's gift box with this many of the first box's five stars, where the map would put it.</summary>
-    private static ShotStep PlaceGiftBox(int stars) => Do($"place the gift box with {stars} stars", () =>
+    /// <summary>The map's own gift box with this many of the first box's five stars, as the map shows it on return from play.</summary>
+    private static ShotStep PlaceGiftBox(int stars) => Do($"give the gift box {stars} stars", () =>
     {
         Static.Instance.s_getStarCount = stars;
-        var button = RewardPopups.GiftBoxButton(out var count).At(Anchor.Left, 100, 150);
-        count.Text = $"{stars}/{Static.Instance.s_rewardStarCount}";
-        button.SetParent(ObjectManager.Instance!.m_canvasMap!);
+        Static.Instance.SaveStarCount();
+        var map = ObjectManager.Instance!.m_canvasMap!;
+        map.SwitchOn(false);
+        map.SwitchOn(true);
     });
 
     private static ShotStep Do(string description, Action act) => ShotStep.Do(description, act);

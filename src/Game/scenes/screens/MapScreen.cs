@@ -33,8 +33,9 @@ public static class MapScreen
             Kit.Backdrop("backdrop_map"),
             Kit.Picture("logo").Scaled(0.78f).At(0, 300),
             Kit.Picture("plum_cheer", 300).At(0, 20),
-            GiftBox(screen, scene).At(-SideX, 120),
+            RewardPopups.GiftBoxButton(out scene.m_textGetStarCount).At(-SideX, 120),
             SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, 104), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin).At(-SideX, -40),
+            SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds).At(-SideX, -180),
             SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube), "Map_Videos").At(SideX, 180),
             SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage), "Map_Social").At(SideX, 50),
             SideButton(Kit.RoundButton("rate", Hue.Blue, () => levels.OpenUrl(Define.ReviewUrl)), "Map_Rate").At(SideX, -80),
@@ -48,6 +49,9 @@ public static class MapScreen
             list,
             TopBar(screen, scene));
     }
+
+    private static Box NoAdsButton(CanvasMapUi screen) =>
+        Kit.Plate("kit_round_gold", 104, 111).Named("no_ads").With(new Button(screen.OnShowNoAds)).With(Kit.Picture("no_ads", 72).At(0, 4));
 
     /// <summary>A round button with its name under it, which comes and goes with it.</summary>
     private static Box SideButton(Box button, string term) =>
@@ -78,16 +82,6 @@ public static class MapScreen
         return Kit.Card(100, 100).Named($"booster_{name}").With(new Button(() => screen.OnShowBoosterShop(item))).With(
             Kit.Picture($"booster_{name}", 76),
             badge.At(Anchor.BottomRight, -6, 6));
-    }
-
-    /// <summary>The star gift box and, under it, the stars gathered toward it.</summary>
-    private static Box GiftBox(CanvasMapUi screen, ObjectManager scene)
-    {
-        var box = Kit.Plate("kit_round_gold", 104, 111).Named("GiftBox").With(new Button(screen.OnShowGiftBox)).With(Kit.Picture("gift_box", 88).At(0, 5));
-        var stars = Kit.Well(140, 50).With(
-            Kit.Picture("star_gold", 44).At(Anchor.Left, 18, 2),
-            Kit.Text("", Kit.Outlined(28), 90).At(16, 2).As<Label>(out scene.m_textGetStarCount));
-        return Kit.Column(4, box, stars);
     }
 
     /// <summary>Says which level it starts, and starts it.</summary>

@@ -14,12 +14,16 @@ public static class RewardPopups
     private const float SlotHeight = 176;
     private const float LastSlotWidth = 2 * SlotWidth + 16;
     private const float RewardIcon = 56;
+    private const float IconGap = 4;
     private const float CounterIcon = 52;
     private const float BurstRadius = 150;
     private const float BurstSeconds = 0.6f;
     private const float LandedCoin = 46;
 
     private static readonly Color GetLine = Color.Hex("#175514");
+
+    /// <summary>The grey of a gift box that cannot be opened yet.</summary>
+    private static readonly Color Asleep = Color.Hex("#9a96a8");
 
     /// <summary>
     /// The rewards of the seven days, first day first. A week gives 600 coins, two hammers, a line, two stars and a
@@ -150,32 +154,33 @@ public static class RewardPopups
     });
 
     /// <summary>
-    /// The map's star gift box with the stars collected toward it: asleep and grey until the box can be opened, then
-    /// bobbing in its glow. The map places it; its count is the scene controller's star text.
+    /// The map's star gift box with the stars collected toward it under it: asleep and grey until the box can be opened,
+    /// then bobbing in its glow. The count is the scene controller's star text.
     /// </summary>
-    public static Box GiftBoxButton(out Label stars)
+    public static Box GiftBoxButton(out Label? stars)
     {
         var button = new ButtonStarGiftBox();
-        var glow = Kit.Rays(230, 0.8f).As(out button.m_shine);
-        var box = Kit.Picture("gift_box", 120).As<Image>(out var picture);
+        var glow = Kit.Rays(200, 0.8f).As(out button.m_shine);
+        var box = Kit.Plate("kit_round_gold", 104, 111).As<Image>(out var plate).With(Kit.Picture("gift_box", 88).At(0, 5).As<Image>(out var picture));
         var ready = new AnimationClip(ButtonStarGiftBox.ReadyState, 1.2f, loops: true)
             .Pose(_ =>
             {
-                picture.Color = Color.White;
+                (plate.Color, picture.Color) = (Color.White, Color.White);
                 glow.SwitchOn(true);
             })
             .Keys(scale => box.LocalScale = new Vector2(scale), (0, 1), (0.3f, 1.12f), (0.6f, 1), (1.2f, 1))
             .Keys(angle => box.Rotation = angle, (0.6f, 0), (0.75f, -8), (0.9f, 8), (1.05f, 0));
         var idle = new AnimationClip(ButtonStarGiftBox.IdleState, 0.1f).Pose(_ =>
         {
-            (picture.Color, box.LocalScale, box.Rotation) = (Color.Hex("#9a96a8"), Vector2.One, 0);
+            (plate.Color, picture.Color, box.LocalScale, box.Rotation) = (Asleep, Asleep, Vector2.One, 0);
             glow.SwitchOn(false);
         });
         button.m_animator = new Animator(ready, idle);
-        var count = Kit.Badge("", Hue.Green).Sized(110, 48).At(Anchor.Bottom, 0, 6);
-        stars = count.GetAll<Label>().First();
-        return new Box("ButtonStarGiftBox").Sized(130, 130).With(glow, box, count)
-            .With(new Button(button.GetReward), button.m_animator, button);
+        var pressable = new Box("GiftBox").Sized(104, 111).With(glow, box).With(new Button(button.GetReward), button.m_animator, button);
+        var count = Kit.Well(140, 50).Named("GiftBoxStars").With(
+            Kit.Picture("star_gold", 44).At(Anchor.Left, 18, 2),
+            Kit.Text("", Kit.Outlined(28), 90).At(16, 2).As<Label>(out stars));
+        return Kit.Column(4, pressable, count);
     }
 
     private static Box GetButton(Action onClick) => Kit.Button("Reward_Get", Hue.Green, onClick);
@@ -202,11 +207,13 @@ public static class RewardPopups
     private static Box Slot(CheckInBonus slot, int day, (BonusItemType Kind, int Amount)[] rewards)
     {
         var width = day == Days.Length - 1 ? LastSlotWidth : SlotWidth;
+        // Rewards that share a narrow card shrink to stand side by side inside it.
+        var room = Math.Min(RewardIcon + 14, (width - 12 - IconGap * (rewards.Length - 1)) / rewards.Length);
         var icons = rewards.Select(reward => Kit.Group(
-                Kit.Picture(s_kindPictures[(int)reward.Kind], RewardIcon).Named("Picture"),
+                Kit.Picture(s_kindPictures[(int)reward.Kind], room - 14).Named("Picture"),
                 Kit.Text(reward.Kind == BonusItemType.Coin ? Rewards.Shown(reward.Amount) : Localization.Text("Shop_Times", reward.Amount),
-                    Kit.Outlined(26), 80).At(0, -38).Named("Amount"))
-            .Sized(RewardIcon + 14, RewardIcon + 40)).ToArray();
+                    Kit.Outlined(26), room + 10).At(0, -38).Named("Amount"))
+            .Sized(room, RewardIcon + 40)).ToArray();
         slot.itemType = [.. rewards.Select(reward => reward.Kind)];
         slot.itemCounts = [.. rewards.Select(reward => reward.Amount)];
         slot.imageItems = [.. icons.Select(icon => icon.Find("Picture")!)];
@@ -221,7 +228,7 @@ public static class RewardPopups
         (slot.imageBlend, slot.imageChecker) = (glow, tick);
         return new Box($"Day {day + 1}").Sized(width, SlotHeight + 20).With(
             glow,
-            Kit.Card(width, SlotHeight).With(Kit.Row(4, icons).At(0, -6), tick),
+            Kit.Card(width, SlotHeight).With(Kit.Row(IconGap, icons).At(0, -6), tick),
             DayTab(day + 1).At(Anchor.Top, 0, -4)).With(slot);
     }
 

@@ -16,8 +16,16 @@ public static class ShopPopups
     private const float PanelHeight = 1287;
     private const float CardWidth = 332;
     private const float CardHeight = 165;
+
+    /// <summary>The no-ads row and the restore button under the packs, with their gaps.</summary>
+    private const float OfferRoom = 76 + 16 + 120 + 16;
+
+    private const int Rows = 4;
     private const float CardGap = 12;
     private const float PopupScale = 0.9f;
+
+    /// <summary>A pack's buy button, low enough that the pack's picture stands clear above it.</summary>
+    private const float CardButtonHeight = 64;
 
     /// <summary>The product art by tier, cheapest first.</summary>
     private static readonly string[] s_coinArt = ["coin_stack", "coin_stack", "coin_pile", "coin_pile", "coin_chest", "coin_chest"];
@@ -53,12 +61,15 @@ public static class ShopPopups
         popup.m_popup = panel;
         panel.LocalScale = new Vector2(PopupScale);
 
-        var goods = StoreProducts.Consumables.Select((product, tier) => Product(popup, product, tier)).ToArray();
+        // A player who owns the end of ads gets neither its offer nor the restore; the packs take up their room.
+        var offerRoom = GameData.Instance.IsAdsFree ? 0 : OfferRoom;
+        var cardHeight = CardHeight + (OfferRoom - offerRoom) / Rows;
+        var goods = StoreProducts.Consumables.Select((product, tier) => Product(popup, product, tier, cardHeight)).ToArray();
         var grid = Kit.Column(CardGap, [.. goods.Chunk(2).Select(pair => Kit.Row(CardGap, pair))]);
         panel.With(
             CoinCounter(out popup.m_textCoin).At(Anchor.Top, 0, -120).As(out popup.m_buttonShop),
             VideoRow(popup).At(Anchor.Top, 0, -232).As(out popup.m_buttonFreeCoin),
-            grid.At(Anchor.Bottom, 0, 40 + 76 + 16 + 120 + 16 + grid.Size.Y / 2),
+            grid.At(Anchor.Bottom, 0, 40 + offerRoom + grid.Size.Y / 2),
             NoAdsRow(popup).At(Anchor.Bottom, 0, 40 + 76 + 16 + 60).As(out popup.m_noadsItem),
             Kit.Button("Shop_Restore", Hue.Blue, popup.OnClickRestore, 360, 76).At(Anchor.Bottom, 0, 40 + 38).As(out popup.m_buttonRestore));
         return root.With(popup).BackKey(popup);
@@ -104,7 +115,7 @@ public static class ShopPopups
             StoreButton(StoreProducts.NonConsumables[0], 190, popup.BuyItem)));
 
     /// <summary>One pack: its picture, what it gives, and the store's price on its buy button.</summary>
-    private static Box Product(PopupShop popup, ProductGrant product, int tier)
+    private static Box Product(PopupShop popup, ProductGrant product, int tier, float height)
     {
         var amount = Kit.Text(product.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             Kit.Inked(38) with { Weight = FontWeight.ExtraBold }, 170);
@@ -112,19 +123,19 @@ public static class ShopPopups
             ? Kit.Row(6, Kit.Picture("bundle_crate", 80), Kit.Column(0, amount,
                 Kit.Row(2, [.. ShopPopups.Boosters.Select(booster => Kit.Picture(booster.Icon, 34)),
                     Kit.Text(Times(product.Hammers), Kit.Inked(26, Kit.PlumLine) with { Weight = FontWeight.Bold }, 54)])))
-            : Kit.Row(4, Kit.Picture(s_coinArt[Math.Min(tier, s_coinArt.Length - 1)], 100), amount);
-        return Kit.Card(CardWidth, CardHeight).Named(product.ShortName).With(
-            look.At(Anchor.Top, 0, -8 - look.Size.Y / 2),
-            StoreButton(product, 230, popup.BuyItem).At(Anchor.Bottom, 0, 44));
+            : Kit.Row(4, Kit.Picture(s_coinArt[Math.Min(tier, s_coinArt.Length - 1)], 84), amount);
+        return Kit.Card(CardWidth, height).Named(product.ShortName).With(
+            look.At(Anchor.Top, 0, -Math.Max(8 + look.Size.Y / 2, (height - 10 - CardButtonHeight) / 2)),
+            StoreButton(product, 230, popup.BuyItem, CardButtonHeight).At(Anchor.Bottom, 0, 10 + CardButtonHeight / 2));
     }
 
     /// <summary>A gold button that buys <paramref name="product"/> and shows the store's price for it.</summary>
-    private static Box StoreButton(ProductGrant product, float width, Action<SceneObject> buy)
+    private static Box StoreButton(ProductGrant product, float width, Action<SceneObject> buy, float height = 76)
     {
         var item = ShopItem.For(product);
         var price = Kit.Text("", Kit.Outlined(34, Kit.GoldLine), width - 40).At(0, 4).As<Label>(out item.m_textCost);
         Box? button = null;
-        button = Kit.BlankButton(Hue.Gold, () => buy(button!), width, 76).Named($"Buy {product.ShortName}").With(price).With(item);
+        button = Kit.BlankButton(Hue.Gold, () => buy(button!), width, height).Named($"Buy {product.ShortName}").With(price).With(item);
         item.m_buttonBuy = button.Get<Button>();
         return button;
     }

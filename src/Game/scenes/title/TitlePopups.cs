@@ -28,7 +28,7 @@ public static class TitlePopups
     public static Template Exit { get; } = new("PopupExit", () =>
     {
         var popup = new PopupExit().Sounding("popup_open");
-        var noAds = ShopButton(popup, StoreProducts.NonConsumables[0], "plum_cheer", "Exit_NoAds");
+        var noAds = ShopButton(popup, StoreProducts.NonConsumables[0], "no_ads", "Exit_NoAds");
         popup.m_buttonNoAds = noAds;
         return Kit.Popup("Exit_Title", popup.Close,
                 Kit.Picture("plum_sad", 170),

@@ -82,6 +82,7 @@ public sealed class PopupShop : PopupCommon
         }
 
         AdsManager.WhenAdsOn?.HideBanner();
+        AchieveManager.Instance?.OpenShopChecker();
     }
 
     /// <summary>The banner comes back only over play, where it was.</summary>
@@ -136,6 +137,9 @@ public sealed class PopupShop : PopupCommon
             }
 
             ObjectManager.Instance?.DestroyAds();
+
+            // The level list's banner row goes with the ads.
+            ScrollViewAdapterLevel.Instance?.UpdateItems();
         });
     }
 

@@ -140,6 +140,7 @@ public sealed class PopupStarGiftBox : PopupCommon
         }
 
         m_callback?.Invoke();
+        AchieveManager.Instance?.GiftBoxChecker();
         var closing = m_isClickedAds ? clipName + AdSuffix : clipName;
         if (m_animatorCallback != null)
             m_animatorCallback.Play(closing, () => Close(false));
