@@ -46,6 +46,19 @@ public static class StageEditor
         });
     }
 
+    /// <summary>
+    /// The developer download: every stage that the server holds becomes the game's own level of that number, and the
+    /// tester is told how far it got.
+    /// </summary>
+    public static void DownloadStages()
+    {
+        FxManager.Instance.PlayClick();
+        if (ObjectManager.Instance is not { } scene)
+            return;
+        scene.m_stagesDownloaded = last => EditorServer.Tell("Editor_Download_Done", last);
+        scene.LoadData(1);
+    }
+
     /// <summary>From the stage grid back to the map, behind the fade.</summary>
     public static void BackToMap()
     {

@@ -23,9 +23,6 @@ public sealed class PopupSetting : PopupCommon
     /// <summary>Shown on tester devices only.</summary>
     public SceneObject? m_buttonEditor;
 
-    /// <summary>The developer download of every stage from the server; shown on tester devices only.</summary>
-    public SceneObject? m_buttonDownload;
-
     public SceneObject? m_buttonWithdrawConsent;
     public bool m_isInGame;
 
@@ -47,9 +44,7 @@ public sealed class PopupSetting : PopupCommon
         m_toggleFx?.SetQuietly(isFxOff);
         m_imageBgm?.Enabled = !isMusicOff;
         m_imageFx?.Enabled = !isFxOff;
-        var isTester = IsTesterDevice(ConfigManager.Instance.TESTER_DEVICE, Services.Device.Id);
-        m_buttonEditor?.SwitchOn(isTester);
-        m_buttonDownload?.SwitchOn(isTester);
+        m_buttonEditor?.SwitchOn(IsTesterDevice(ConfigManager.Instance.TESTER_DEVICE, Services.Device.Id));
         if (m_imageLeaderboard != null && m_spriteLeaderboardGoogle != null)
             m_imageLeaderboard.Sprite = m_spriteLeaderboardGoogle;
     }
@@ -127,17 +122,6 @@ public sealed class PopupSetting : PopupCommon
     {
         FxManager.Instance.PlayClick();
         Scenes.Load(EditorScene);
-    }
-
-    /// <summary>Brings every stage that the server holds into the game's own levels, and says how far it got.</summary>
-    public void OnDownloadStages()
-    {
-        FxManager.Instance.PlayClick();
-        if (ObjectManager.Instance is not { } scene)
-            return;
-        scene.m_stagesDownloaded = last => PopupController.Instance?.ShowPopupMessage(
-            Localization.Text("Settings_Download_Done", last), MessageButtonType.Single, null);
-        scene.LoadData(1);
     }
 
     public void OnOpenUrl() => ObjectManager.Instance?.OpenPrivacyPolicy();

@@ -70,19 +70,18 @@ public sealed class StageJourneyTests : IDisposable
             Assert.Equal(made, published);
             Assert.Equal((1, "420"), (Static.Instance.s_mapDatas[0].m_isSaved, Static.Instance.s_mapDatas[0].m_obsId));
 
-            // Back in the stage list the stage shows as saved, and the map is a step further.
+            // Back in the stage list the stage shows as saved, and from there the stages are downloaded.
             host.Click(EditorHands.Named("back"));
             EditorHands.Await(host, () => game.Scene.m_canvasEditorScroll!.IsOn && game.Scene.m_canvaSwitch is { IsOn: false }, "The stage list did not come back.");
             host.Step();
             Assert.Same(game.Scene.m_levelComplete, StageCell(1).m_btnLevel!.Owner.Get<Image>()!.Sprite);
-            host.Click(EditorHands.Named(StageListScreen.BackButton));
-            EditorHands.Await(host, () => game.Scene.m_canvasMap!.IsOn && game.Scene.m_canvaSwitch is { IsOn: false }, "The map did not come back.");
-
-            host.Click(EditorHands.Named("gear"));
-            host.Run(1);
-            host.Click(EditorHands.Named("Settings_Download"));
+            host.Click(EditorHands.Named(StageListScreen.DownloadButton));
             EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The download did not end.");
             Assert.Equal(published, File.ReadAllText(ObjectManager.StageFile(1)));
+            host.Click(EditorHands.Named("UI_Ok"));
+            host.Step(2);
+            host.Click(EditorHands.Named(StageListScreen.BackButton));
+            EditorHands.Await(host, () => game.Scene.m_canvasMap!.IsOn && game.Scene.m_canvaSwitch is { IsOn: false }, "The map did not come back.");
         }
 
         using (var again = new GameSession(dataFolder: folder))

@@ -39,7 +39,6 @@ internal sealed class EditorShots : ShotBook
 
         var map = Shot.Opening("map-tester").Then(new ShotStep("come to the map as a tester", EditorHands.IntoTheMapAsTester));
         yield return map;
-        yield return map.Then(ShotStep.Tap("gear")) with { Name = "settings-tester-download" };
         var stages = map.Then(new ShotStep("open the stage list", EditorHands.OpenStageList)) with { Name = "editor-stages" };
         yield return stages;
         yield return stages.In(Korean, "ko") with { Name = "editor-stages-ko" };
@@ -57,6 +56,12 @@ internal sealed class EditorShots : ShotBook
             new ShotStep("list the maps", host => EditorHands.OpenMaps(host, "orchard"))) with
         { Name = "editor-open-map" };
         yield return stage.Then(new ShotStep("publish it", EditorHands.PublishStage)) with { Name = "editor-stage-saved" };
+        yield return stages.Then(new ShotStep("download the stages", host =>
+        {
+            host.Click(EditorHands.Named(StageListScreen.DownloadButton));
+            EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The download did not end.");
+        })) with
+        { Name = "editor-stages-downloaded" };
     }
 
     private static ShotStep Tab(int index) => new($"show tab {index}", host => host.Click(EditorHands.Named(EditorPanel.TabPrefix + index)));
