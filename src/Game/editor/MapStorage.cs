@@ -294,35 +294,24 @@ public sealed class ScrollViewAdapter : Component
         public SceneObject? m_empty;
     }
 
-    public sealed class ScrollRectAdapter : IListSource, IDisposable
+    public sealed class ScrollRectAdapter : RowAdapter, IDisposable
     {
-        public float m_prefabSize;
-        public float[] m_itemsSizessToUse = [];
         public List<LoadData> m_loadList = [];
-        private ListParams m_params = new();
 
         public void Init(List<LoadData> maps, ListParams parameters)
         {
-            (m_loadList, m_params) = (maps, parameters);
-            m_prefabSize = parameters.m_scrollRect is { Axis: Axis.Horizontal } ? parameters.m_itemSize.X : parameters.m_itemSize.Y;
+            m_loadList = maps;
+            SetUp(parameters.m_scrollRect, parameters.m_itemPrefab, parameters.m_itemSize);
         }
 
-        public void ChangeItemsCount(int count)
+        public override Box CreateView()
         {
-            m_itemsSizessToUse = [.. Enumerable.Repeat(m_prefabSize, count)];
-            m_params.m_scrollRect?.Show(this, count);
-        }
-
-        public float LengthOf(int index) => m_itemsSizessToUse[index];
-
-        public Box CreateView()
-        {
-            var row = (Box)(m_params.m_itemPrefab?.Build() ?? new Box("Row"));
+            var row = NewRow();
             row.Add(new ItemViewHolder { m_list = row.Get<LoadList>() });
             return row;
         }
 
-        public void Fill(Box view, int index)
+        public override void Fill(Box view, int index)
         {
             if (view.Get<ItemViewHolder>()?.m_list is { } row && index < m_loadList.Count)
                 row.Fill(m_loadList[index]);
@@ -331,7 +320,7 @@ public sealed class ScrollViewAdapter : Component
         public void Dispose()
         {
             m_loadList = [];
-            m_itemsSizessToUse = [];
+            Clear();
         }
     }
 

@@ -209,39 +209,28 @@ public sealed class ScrollViewAdapterEditorScroll : Component
         public Vector2 m_itemSize;
     }
 
-    public sealed class ScrollRectAdapter : IListSource, IDisposable
+    public sealed class ScrollRectAdapter : RowAdapter, IDisposable
     {
-        public float m_prefabSize;
-        public float[] m_itemsSizessToUse = [];
         public List<LevelList> m_levelList = [];
-        private ListParams m_params = new();
 
         public bool IsSetUp { get; private set; }
 
         public void Init(List<LevelList> rows, ListParams parameters)
         {
-            (m_levelList, m_params, IsSetUp) = (rows, parameters, true);
-            m_prefabSize = parameters.m_scrollRect is { Axis: Axis.Horizontal } ? parameters.m_itemSize.X : parameters.m_itemSize.Y;
+            (m_levelList, IsSetUp) = (rows, true);
+            SetUp(parameters.m_scrollRect, parameters.m_itemPrefab, parameters.m_itemSize);
             if (parameters.m_scrollRect is { } list)
                 (list.Spacing, list.PaddingStart, list.PaddingEnd) = (parameters.m_contentSpacing, parameters.m_contentPadding.Top, parameters.m_contentPadding.Bottom);
         }
 
-        public void ChangeItemsCount(int count)
+        public override Box CreateView()
         {
-            m_itemsSizessToUse = [.. Enumerable.Repeat(m_prefabSize, count)];
-            m_params.m_scrollRect?.Show(this, count);
-        }
-
-        public float LengthOf(int index) => m_itemsSizessToUse[index];
-
-        public Box CreateView()
-        {
-            var row = (Box)(m_params.m_itemPrefab?.Build() ?? new Box("Row"));
+            var row = NewRow();
             row.Add(new ItemViewHolder()).CollectViews();
             return row;
         }
 
-        public void Fill(Box view, int index)
+        public override void Fill(Box view, int index)
         {
             if (view.Get<ItemViewHolder>() is not { } holder)
                 return;
@@ -259,7 +248,7 @@ public sealed class ScrollViewAdapterEditorScroll : Component
         public void Dispose()
         {
             m_levelList = [];
-            m_itemsSizessToUse = [];
+            Clear();
             IsSetUp = false;
         }
     }

@@ -27,15 +27,15 @@ public sealed class MapStorageTests : IDisposable
 
         var server = Serve(EditorServer.SaveMapPath, EditorServer.DeleteMapPath);
         EditorHands.SaveMap(host, "lost", close: false);
-        Assert.Contains("\u201clost\u201d was not saved: The server could not keep", Message(), StringComparison.Ordinal);
+        Assert.Contains("\u201clost\u201d was not saved: The server could not keep", EditorSession.Message, StringComparison.Ordinal);
         Assert.Equal("", PopupController.PopupOf<PopupSave>(editor.Panel.m_popupSave)!.m_textStatus!.Text);
-        CloseMessage();
+        editor.CloseMessage();
         EditorHands.CloseMapPopup(host, editor.Panel.m_popupSave!);
 
         EditorHands.OpenMaps(host, "");
         host.Click(EditorHands.Named(EditorPopups.DeleteRowButton));
         EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The refused delete said nothing.");
-        Assert.Contains("\u201ckept\u201d was not deleted", Message(), StringComparison.Ordinal);
+        Assert.Contains("\u201ckept\u201d was not deleted", EditorSession.Message, StringComparison.Ordinal);
         Assert.Equal(["kept"], ScrollViewAdapter.Instance!.m_listData.Select(map => map.m_mapName));
         Assert.Equal(2, server.Asked(EditorServer.SaveMapPath) + server.Asked(EditorServer.DeleteMapPath));
     }
@@ -87,7 +87,7 @@ public sealed class MapStorageTests : IDisposable
         EditorHands.OpenMaps(host, "broken");
         host.Click(EditorHands.Named(EditorPopups.LoadRowButton));
         host.Step(2);
-        Assert.StartsWith("\u201cbroken\u201d cannot be opened", Message(), StringComparison.Ordinal);
+        Assert.StartsWith("\u201cbroken\u201d cannot be opened", EditorSession.Message, StringComparison.Ordinal);
         Assert.Equal(before, editor.LevelText());
         Assert.Equal(before, Static.Instance.s_saveMapData);
     }
@@ -102,8 +102,8 @@ public sealed class MapStorageTests : IDisposable
         {
             Static.Instance.s_selectedLevel = level;
             StageEditor.SaveStage();
-            Assert.Equal("Choose a stage from the stage list first.", Message());
-            CloseMessage();
+            Assert.Equal("Choose a stage from the stage list first.", EditorSession.Message);
+            editor.CloseMessage();
         }
 
         host.Run(1);
@@ -129,13 +129,6 @@ public sealed class MapStorageTests : IDisposable
         return MapStoragePopup.Maps(ServerReply.Good(reply)!).Single(map => map.m_mapName == name).m_mapData?.ToJsonString();
     }
 
-    private static string? Message() => PopupController.PopupOf<PopupMessage>(PopupController.Instance!.m_popupMessage)?.m_textMessage?.Text;
-
-    private void CloseMessage()
-    {
-        editor.Click("UI_Ok");
-        host.Step(2);
-    }
 }
 
 /// <summary>The game's server, which refuses the requests of some paths as a failing store would, and counts what it is asked.</summary>

@@ -75,15 +75,15 @@ public sealed class StageEditorTests : IDisposable
 
         RefusingServer.Install(host, EditorServer.SaveStagePath);
         EditorHands.PublishStage(host);
-        Assert.StartsWith("Stage 20 was not saved", Message(), StringComparison.Ordinal);
+        Assert.StartsWith("Stage 20 was not saved", EditorSession.Message, StringComparison.Ordinal);
         Assert.Equal((0, ""), (record.m_isSaved, record.m_obsId));
-        CloseMessage();
+        editor.CloseMessage();
 
         RefusingServer.Install(host);
         EditorHands.PublishStage(host);
-        Assert.Equal("Stage 20 is saved on the server.", Message());
+        Assert.Equal("Stage 20 is saved on the server.", EditorSession.Message);
         Assert.Equal((1, "401"), (record.m_isSaved, record.m_obsId));
-        CloseMessage();
+        editor.CloseMessage();
 
         // Without a goal on the first board the stage keeps the goal icon it had.
         editor.ChooseGoal(Crate);
@@ -123,13 +123,6 @@ public sealed class StageEditorTests : IDisposable
         return ServerReply.Good(reply)!["map_list"]!["map_data"]!.ToJsonString();
     }
 
-    private static string? Message() => PopupController.PopupOf<PopupMessage>(PopupController.Instance!.m_popupMessage)?.m_textMessage?.Text;
-
-    private void CloseMessage()
-    {
-        editor.Click("UI_Ok");
-        host.Step(2);
-    }
 
     /// <summary>A server that gives every request the same reply.</summary>
     private sealed class Always(string reply) : HttpMessageHandler
