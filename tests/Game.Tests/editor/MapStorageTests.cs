@@ -110,6 +110,20 @@ public sealed class MapStorageTests : IDisposable
         Assert.Equal(0, server.Asked(EditorServer.SaveStagePath));
     }
 
+    [Fact]
+    public void AListKeepsItsMapsInOrderAndPassesOverEntriesWithoutANameOrAnId()
+    {
+        var reply = JsonNode.Parse("""
+            {"map_list":[
+              {"map_name":"b","id":"2","map_data":{"mapCount":1}}, {"map_name":"a","id":"1"},
+              {"id":"3"}, {"map_name":"c"}, {"map_name":4,"id":"4"}, {"map_name":"d","id":5}, 7, null,
+              {"map_name":"a","id":"1","map_data":"not an object"}]}
+            """)!.AsObject();
+        var maps = MapStoragePopup.Maps(reply);
+        Assert.Equal([("b", "2", true), ("a", "1", false), ("a", "1", false)], maps.Select(map => (map.m_mapName, map.m_mapId, map.m_mapData != null)));
+        Assert.Empty(MapStoragePopup.Maps(new JsonObject { ["map_list"] = "none" }));
+    }
+
     private RefusingServer Serve(params string[] refused) => RefusingServer.Install(host, refused);
 
     private void Post(string path, JsonObject fields)
