@@ -55,6 +55,9 @@ public sealed partial class CanvasEditor : GameUi
     public SceneObject? m_editingParts;
     public EditorTabs? m_tabs;
 
+    /// <summary>A test play is under way: the boards are being played, not edited.</summary>
+    public bool m_isTesting;
+
     public CanvasEditor() => m_isCanvas = true;
 
     private static MissionSetting Mission => Static.Instance.s_missionSetting;
@@ -106,7 +109,32 @@ public sealed partial class CanvasEditor : GameUi
         AdsManager.Running?.HideBanner();
     }
 
-    public void SetSaveButton() => m_btnSave?.Clicked = () => m_saveStage?.Invoke();
+    /// <summary>The stage save, shown only where a stage editor supplies it.</summary>
+    public void SetSaveButton()
+    {
+        if (m_btnSave == null)
+            return;
+        m_btnSave.Clicked = () =>
+        {
+            FxManager.Instance.PlayClick();
+            m_saveStage?.Invoke();
+        };
+        m_btnSave.Owner.SwitchOn(m_saveStage != null);
+    }
+
+    /// <summary>The popup that keeps the level on the server under a name.</summary>
+    public void OpenSaveMap()
+    {
+        FxManager.Instance.PlayClick();
+        m_popupSave?.SwitchOn(true);
+    }
+
+    /// <summary>The popup that lists the named maps on the server.</summary>
+    public void OpenLoadMap()
+    {
+        FxManager.Instance.PlayClick();
+        m_popupLoad?.SwitchOn(true);
+    }
 
     /// <summary>The six level inputs show the level settings; <paramref name="mapCount"/> hears an accepted board count.</summary>
     public void SetMissionDetails(Action<int>? mapCount)
@@ -266,6 +294,7 @@ public sealed partial class CanvasEditor : GameUi
     /// <summary>Shows the parts of the panel that belong to editing, or those of a test play.</summary>
     public void ShowTesting(bool isTesting)
     {
+        m_isTesting = isTesting;
         m_testingParts?.SwitchOn(isTesting);
         m_editingParts?.SwitchOn(!isTesting);
         if (isTesting)

@@ -83,6 +83,19 @@ public partial class PuzzleManager
             SetMapData(shown);
     }
 
+    /// <summary>
+    /// Builds the boards from <paramref name="levelText"/> for editing. A text that the reader refuses leaves the boards
+    /// and the level text as they were, and the reason is returned.
+    /// </summary>
+    public string? OpenLevel(string levelText)
+    {
+        if (ReadableFault(levelText) is { } fault)
+            return fault;
+        Static.Instance.s_saveMapData = levelText;
+        LoadData();
+        return LevelError;
+    }
+
     /// <summary>Plays the level being edited. A level that cannot be played is refused with the reason, and stays as it is.</summary>
     public void StartTestGame()
     {
@@ -186,7 +199,12 @@ public partial class PuzzleManager
     }
 
     /// <summary>Ready for play: a level that a play would refuse gives the reason.</summary>
-    private string? PlayableFault(string levelText)
+    private string? PlayableFault(string levelText) => LevelFault(levelText, toPlay: true);
+
+    /// <summary>Fit for the boards, finished or not: a level that the reader refuses gives the reason.</summary>
+    private string? ReadableFault(string levelText) => LevelFault(levelText, toPlay: false);
+
+    private string? LevelFault(string levelText, bool toPlay)
     {
         var checker = new LevelChecker(m_mapObjects.Length, m_boardSizeH, m_boardSizeV,
             [ObjectManager.LineGoal, ObjectManager.BombGoal, ObjectManager.ScoreGoal], m_blockObstacles, m_tileObstacles, m_midTileObstacles);
@@ -194,6 +212,8 @@ public partial class PuzzleManager
         {
             var level = LevelReader.Read(levelText);
             checker.CheckLimits(level);
+            if (!toPlay)
+                return null;
             checker.CheckPlayable(level);
             return level.Boards.Any(board => board.Goals.Count > 0) ? null : "The level has no goals.";
         }

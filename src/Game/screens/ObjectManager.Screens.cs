@@ -78,6 +78,7 @@ public sealed partial class ObjectManager
     {
         m_canvasMap?.SwitchOn(false);
         m_canvasEditorScroll?.SwitchOn(false);
+        m_backgroundGame?.SwitchOn(true);
         m_canvasEditor?.SwitchOn(true);
         Board?.SetEditor();
         if (Board is { } board && Static.Instance.s_saveMapData.Length > 0)
@@ -94,6 +95,7 @@ public sealed partial class ObjectManager
         {
             m_canvasEditorScroll?.SwitchOn(true);
             m_canvasEditor?.SwitchOn(false);
+            m_backgroundGame?.SwitchOn(false);
             ClearBoard();
         }, Nothing);
     }

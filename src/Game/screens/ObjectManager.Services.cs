@@ -98,12 +98,20 @@ public sealed partial class ObjectManager
         Indicator.Instance?.Show();
         VTWWW.Instance.POST(Define.LogServer + StagePath, StageBody(level), StageField, reply =>
         {
-            if (DownloadedStage(level, reply) is { } stage && DataFile.TryWriteText(StageFile(level), stage) && level < m_releaseMapCount)
+            var isWritten = DownloadedStage(level, reply) is { } stage && DataFile.TryWriteText(StageFile(level), stage);
+            if (isWritten && level < m_releaseMapCount)
+            {
                 LoadData(level + 1);
-            else
-                Indicator.Instance?.Hide();
+                return;
+            }
+
+            Indicator.Instance?.Hide();
+            m_stagesDownloaded?.Invoke(isWritten ? level : level - 1);
         }, RequestTimeout);
     }
+
+    /// <summary>Hears the last stage that the developer download wrote, once it has stopped.</summary>
+    public Action<int>? m_stagesDownloaded;
 
     /// <summary>The list of every stage that the server holds; <paramref name="done"/> hears the reply, or none when it is no JSON object.</summary>
     public void LoadMapInof(Action<JsonObject?> done)

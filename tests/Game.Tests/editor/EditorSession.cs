@@ -73,6 +73,15 @@ public sealed class EditorSession : IDisposable
 
     public void Click(string name) => Host.Click(EditorHands.Named(name));
 
+    /// <summary>What the message box says; none while it is closed.</summary>
+    public static string? Message => PopupController.PopupOf<PopupMessage>(PopupController.Instance!.m_popupMessage)?.m_textMessage?.Text;
+
+    public void CloseMessage()
+    {
+        Click("UI_Ok");
+        Host.Step(2);
+    }
+
     /// <summary>The level text of the boards as they are being edited.</summary>
     public string LevelText()
     {

@@ -20,11 +20,12 @@ public sealed class EditorTests : IDisposable
     public void Dispose() => session?.Dispose();
 
     [Fact]
-    public void OtherDevicesSettingsOfferNoEditor()
+    public void OtherDevicesSeeNoWayIntoTheEditors()
     {
         session = new EditorSession(isTester: false);
         editor.OpenSettings();
         Assert.Null(editor.SettingsEditorButton);
+        Assert.DoesNotContain(ObjectManager.Instance!.m_canvasMap!.GetAll<Button>(), button => button.Owner.Name == "editor" && button.Owner.IsShown);
     }
 
     [Fact]

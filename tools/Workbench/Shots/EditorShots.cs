@@ -36,6 +36,32 @@ internal sealed class EditorShots : ShotBook
         yield return empty.Then(new ShotStep("test an empty level", host => host.Click(EditorHands.Named(EditorPanel.TestButton))))
             with
         { Name = "editor-test-refused" };
+
+        var map = Shot.Opening("map-tester").Then(new ShotStep("come to the map as a tester", EditorHands.IntoTheMapAsTester));
+        yield return map;
+        var stages = map.Then(new ShotStep("open the stage list", EditorHands.OpenStageList)) with { Name = "editor-stages" };
+        yield return stages;
+        yield return stages.In(Korean, "ko") with { Name = "editor-stages-ko" };
+        var stage = stages.Then(new ShotStep("open stage 3", host => EditorHands.OpenStage(host, 3))) with { Name = "editor-stage" };
+        yield return stage;
+        yield return stage.Then(new ShotStep("save it under a name", host => EditorHands.SaveMap(host, "orchard three", close: false)))
+            with
+        { Name = "editor-save-map" };
+        yield return stage.Then(
+            new ShotStep("save two maps", host =>
+            {
+                EditorHands.SaveMap(host, "orchard three");
+                EditorHands.SaveMap(host, "orchard three, harder");
+            }),
+            new ShotStep("list the maps", host => EditorHands.OpenMaps(host, "orchard"))) with
+        { Name = "editor-open-map" };
+        yield return stage.Then(new ShotStep("publish it", EditorHands.PublishStage)) with { Name = "editor-stage-saved" };
+        yield return stages.Then(new ShotStep("download the stages", host =>
+        {
+            host.Click(EditorHands.Named(StageListScreen.DownloadButton));
+            EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The download did not end.");
+        })) with
+        { Name = "editor-stages-downloaded" };
     }
 
     private static ShotStep Tab(int index) => new($"show tab {index}", host => host.Click(EditorHands.Named(EditorPanel.TabPrefix + index)));
@@ -145,6 +171,101 @@ public static class EditorHands
         host.Drag(StagePoint(from.Column, from.Row), StagePoint(to.Column, to.Row), steps);
         host.Step();
     }
+
+    /// <summary>Steps the world until the condition holds, leaving the server's thread real time to answer.</summary>
+    public static void Await(HeadlessHost host, Func<bool> condition, string otherwise, float seconds = 60)
+    {
+        for (var waited = 0f; !condition(); waited += host.FrameSeconds)
+        {
+            if (waited > seconds)
+                throw new GameFault(otherwise);
+            Thread.Sleep(1);
+            host.Step();
+        }
+    }
+
+    /// <summary>From a fresh start to the map, on a device that the remote configuration lists as a tester's.</summary>
+    public static void IntoTheMapAsTester(HeadlessHost host)
+    {
+        Await(host, () => Scenes.Current == GameScene.Name && ObjectManager.Instance != null, "The game scene did not load.");
+        Preferences.SetInt(StipulationPopup.AllowedKey, 1);
+        ConfigManager.Instance.TESTER_DEVICE = Services.Device.Id.Replace("-", "", StringComparison.Ordinal).ToLowerInvariant();
+        var popups = PopupController.Instance!;
+        foreach (var holder in new[] { popups.m_popupMainImage, popups.m_popupStipulation, popups.m_popupCheckInBonus, popups.m_popupAdvancedReservation })
+            holder.SwitchOn(false);
+
+        // The map shows its tester's buttons each time it is shown.
+        var map = ObjectManager.Instance!.m_canvasMap!;
+        map.SwitchOn(false);
+        map.SwitchOn(true);
+        host.Step();
+    }
+
+    /// <summary>The map's editor button, then the wait for the server's list of stages.</summary>
+    public static void OpenStageList(HeadlessHost host)
+    {
+        host.Click(Named("editor"));
+        Await(host, () => ScrollViewAdapterEditorScroll.Instance?.m_scrollRectAdapter is { IsSetUp: true } && !IsBusy && !IsFading, "The stage list did not fill.");
+        host.Step();
+    }
+
+    /// <summary>Clicks a stage's cell in the grid and waits for the editor to open on it.</summary>
+    public static void OpenStage(HeadlessHost host, int level)
+    {
+        var cell = Below(World.Root).Select(item => item.Get<LevelCell>())
+            .FirstOrDefault(cell => cell is { m_btnIndex: var index } && index == level && cell.Owner.IsShown && IsBelow(cell.Owner, ObjectManager.Instance!.m_canvasEditorScroll!))
+            ?? throw new GameFault($"The stage list shows no stage {level}.");
+        host.Click(cell.m_btnLevel!.Owner);
+        Await(host, () => PuzzleManager.Instance is { IsEditorOn: true } && !IsBusy && !IsFading, $"Stage {level} did not open.");
+        host.Step(3);
+    }
+
+    /// <summary>The save popup: a name typed, the save pressed, the reply awaited; then closed, unless asked to stay.</summary>
+    public static void SaveMap(HeadlessHost host, string name, bool close = true)
+    {
+        host.Click(Named(EditorPanel.SaveMapButton));
+        host.Step(2);
+        var popup = PopupController.PopupOf<PopupSave>(Panel.m_popupSave) ?? throw new GameFault("The save popup did not open.");
+        Type(host, popup.m_inputField!, name);
+        host.Click(Named(EditorPopups.SaveMapConfirm));
+        Await(host, () => !IsBusy, "The map save was not answered.");
+        host.Step();
+        if (close)
+            CloseMapPopup(host, Panel.m_popupSave!);
+    }
+
+    /// <summary>The load popup, with the maps whose names hold <paramref name="search"/>.</summary>
+    public static void OpenMaps(HeadlessHost host, string search)
+    {
+        host.Click(Named(EditorPanel.OpenMapButton));
+        host.Step(2);
+        var popup = PopupController.PopupOf<PopupLoad>(Panel.m_popupLoad) ?? throw new GameFault("The load popup did not open.");
+        Await(host, () => !IsBusy, "The map list was not answered.");
+        Type(host, popup.m_inputField!, search);
+        host.Click(Named(EditorPopups.SearchButton));
+        host.Step();
+        Await(host, () => !IsBusy, "The search was not answered.");
+        host.Step(2);
+    }
+
+    public static void CloseMapPopup(HeadlessHost host, SceneObject holder)
+    {
+        host.Click(Below(holder).First(item => item.Name == Kit.CloseButton && item.IsShown));
+        host.Step(2);
+    }
+
+    /// <summary>The panel's publish button, and the wait for the server to keep the stage.</summary>
+    public static void PublishStage(HeadlessHost host)
+    {
+        host.Click(Named(EditorPanel.SaveStageButton));
+        host.Step();
+        Await(host, () => !IsBusy, "The stage save was not answered.");
+        host.Step(2);
+    }
+
+    private static bool IsBusy => Indicator.Instance is { IsActive: true };
+
+    private static bool IsFading => ObjectManager.Instance?.m_canvaSwitch is { IsOn: true };
 
     /// <summary>The first object of this name that is shown.</summary>
     public static SceneObject Named(string name) =>

@@ -11,6 +11,9 @@ public static class EditorPanel
     public const string TestButton = "Editor_Test";
     public const string EditButton = "Editor_Edit";
     public const string OverviewButton = "overview";
+    public const string SaveMapButton = "Editor_SaveMap";
+    public const string OpenMapButton = "Editor_OpenMap";
+    public const string SaveStageButton = "Editor_SaveStage";
 
     private const int CanvasOrder = 10;
     private const float HeaderHeight = 300;
@@ -25,6 +28,9 @@ public static class EditorPanel
     private const float RowWidth = 300;
     private const float RowHeight = 64;
     private const float ToolSize = 110;
+    private const float FileButtonWidth = 108;
+    private const float PublishWidth = 140;
+    private const float FileButtonHeight = 60;
 
     private static readonly string[] s_tabs =
         ["Editor_Tab_Pieces", "Editor_Tab_Blocks", "Editor_Tab_Floors", "Editor_Tab_Markers", "Editor_Tab_Cells", "Editor_Tab_Goals", "Editor_Tab_Level"];
@@ -42,7 +48,9 @@ public static class EditorPanel
             Header(canvas),
             Footer(canvas),
             new Box("Result").Stretched().SwitchedOff().As(out canvas.m_popupComplete),
-            new Box("Failed").Stretched().SwitchedOff().As(out canvas.m_popupFailed));
+            new Box("Failed").Stretched().SwitchedOff().As(out canvas.m_popupFailed),
+            new Box("SaveMap").Stretched().SwitchedOff().With(new VTAutoLoader(EditorPopups.SaveMap)).As(out canvas.m_popupSave),
+            new Box("LoadMap").Stretched().SwitchedOff().With(new VTAutoLoader(EditorPopups.LoadMap)).As(out canvas.m_popupLoad));
         canvas.m_popupComplete.Add(new VTAutoLoader(EditorPopups.TestWon));
         canvas.m_popupFailed.Add(new VTAutoLoader(EditorPopups.TestLost));
         canvas.m_button = root.Find("Header")!.GetAll<Button>().First(button => button.Owner.Name == "back");
@@ -54,7 +62,14 @@ public static class EditorPanel
         var test = Kit.Button(TestButton, Hue.Green, canvas.StartTest, 190, 84);
         var edit = Kit.Button(EditButton, Hue.Blue, canvas.StopTest, 190, 84);
         var overview = Kit.RoundButton(OverviewButton, Hue.Blue, canvas.ShowOverview, 84);
-        canvas.m_editingParts = Kit.Group(test.At(Anchor.TopRight, -110, -58), overview.At(Anchor.TopRight, -262, -58)).Stretched();
+        var stage = Kit.Button(SaveStageButton, Hue.Green, static () => { }, PublishWidth, FileButtonHeight);
+        canvas.m_btnSave = stage.Get<Button>();
+        var files = Kit.Row(8,
+            Kit.Button(SaveMapButton, Hue.Blue, canvas.OpenSaveMap, FileButtonWidth, FileButtonHeight),
+            Kit.Button(OpenMapButton, Hue.Blue, canvas.OpenLoadMap, FileButtonWidth, FileButtonHeight),
+            stage);
+        canvas.m_editingParts = Kit.Group(test.At(Anchor.TopRight, -110, -58), overview.At(Anchor.TopRight, -262, -58),
+            files.At(Anchor.Top, -14, -240)).Stretched();
         canvas.m_testingParts = Kit.Group(edit.At(Anchor.TopRight, -110, -58)).Stretched().SwitchedOff();
 
         return Kit.Group(
@@ -66,8 +81,8 @@ public static class EditorPanel
             Kit.Card(150, 130).At(Anchor.TopLeft, 95, -196).With(
                 Kit.Text("", Kit.Inked(56) with { Weight = FontWeight.ExtraBold }, 120).At(0, -10).As<Label>(out canvas.m_textMoveCount),
                 Kit.Tab("UI_Moves", 130).At(Anchor.Top, 0, 10)),
-            GameHud.StarBar(canvas, 230, 28).At(Anchor.Top, -40, -176),
-            Kit.Text("0", Kit.Outlined(28), 200).At(Anchor.Top, -40, -222).As<Label>(out canvas.m_textScore),
+            GameHud.StarBar(canvas, 230, 28).At(Anchor.Top, -50, -160),
+            Kit.Text("0", Kit.Outlined(28), 90).At(Anchor.Top, 115, -162).As<Label>(out canvas.m_textScore),
             ToolCard(canvas).At(Anchor.TopRight, -110, -196),
             new Box("Scores").Stretched().As(out canvas.m_textScoreParent))
             .Stretched().Named("Header");

@@ -38,5 +38,5 @@ public static class EditorScene
     }
 
     /// <summary>Back to the game, as its own start would open it.</summary>
-    public static void Leave() => Scenes.Load(GameScene.Name);
+    public static void Leave() => CanvasStageEditor.OnBackToMap();
 }

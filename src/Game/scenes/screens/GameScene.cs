@@ -2,7 +2,7 @@ namespace MerryPlumPop;
 
 /// <summary>
 /// The game scene: the controller first, the sound services, the map and game screens over their backdrops, the
-/// board, the popup holders and the full-screen fade, in drawing order.
+/// board, the stage editor's two screens, the popup holders and the full-screen fade, in drawing order.
 /// </summary>
 public static class GameScene
 {
@@ -25,15 +25,19 @@ public static class GameScene
         var map = MapScreen.Build(controller, out _);
         controller.m_canvasMap = map;
         var game = GameHud.Build(canvas, controller).SwitchedOff();
+        var board = BoardScene.Build(Camera.Board, canvas);
+        var (stages, editor) = StageListScreen.AddTo(controller, board.Get<PuzzleManager>()!);
 
         yield return new SceneObject(nameof(ObjectManager)).With(controller);
         yield return new SceneObject(nameof(AchieveManager)).With(new AchieveManager());
         foreach (var sound in SoundScene.Build())
             yield return sound;
         yield return backgroundGame;
-        yield return BoardScene.Build(Camera.Board, canvas);
+        yield return board;
         yield return map;
         yield return game;
+        yield return stages;
+        yield return editor;
         yield return holders.With(popups);
         yield return fade;
     }

@@ -27,15 +27,17 @@ public static class MapScreen
         var list = LevelListPanel(levels, out var tabs).SwitchedOff();
         (levels.m_scrollViewLevel, levels.m_buttonPlay, scene.m_backgroundMap) = (list, play, sheet);
 
+        var editor = SideButton(Kit.RoundButton("editor", Hue.Blue, levels.ShowEditor, 104), "Map_Editor").SwitchedOff();
         var promo = Kit.Plate(PopupTemplates.PromoBanners[0], 300, 100).Named("BannerLoop");
         var loop = new BannerLoop { m_button = promo.Add(new Button()) };
-        return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels).With(
+        return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels, new TesterOnly { m_things = [editor] }).With(
             Kit.Backdrop("backdrop_map"),
             Kit.Picture("logo").Scaled(0.78f).At(0, 300),
             Kit.Picture("plum_cheer", 300).At(0, 20),
             RewardPopups.GiftBoxButton(out scene.m_textGetStarCount).At(-SideX, 120),
             SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, 104), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin).At(-SideX, -40),
             SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds).At(-SideX, -180),
+            editor.At(SideX, -215),
             SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube), "Map_Videos").At(SideX, 180),
             SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage), "Map_Social").At(SideX, 50),
             SideButton(Kit.RoundButton("rate", Hue.Blue, () => levels.OpenUrl(Define.ReviewUrl)), "Map_Rate").At(SideX, -80),

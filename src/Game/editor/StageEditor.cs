@@ -1,0 +1,274 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace MerryPlumPop;
+
+/// <summary>
+/// The stage editor of the game scene: the grid of every stage, which shows those that the server holds, and the save
+/// of the level being edited as the stage chosen there.
+/// </summary>
+public static class StageEditor
+{
+    /// <summary>
+    /// Stores the level being edited as the stage chosen in the grid, and marks it saved once the server has it. A
+    /// refusal says so and changes no mark; without a chosen stage nothing is sent.
+    /// </summary>
+    public static void SaveStage()
+    {
+        var user = Static.Instance;
+        var level = user.s_selectedLevel;
+        if (ObjectManager.Instance is not { } scene || level < 1 || level > scene.m_mapCount || user.s_mapDatas.Count < level)
+        {
+            EditorServer.Tell("Editor_Stage_None");
+            return;
+        }
+
+        var text = EditorServer.EditedLevel();
+        if (text.Length == 0)
+            return;
+        Indicator.Instance?.Show();
+        var fields = new JsonObject { ["map_name"] = EditorServer.Stage(level), ["map_data"] = EditorServer.Encoded(text) };
+        EditorServer.Post(EditorServer.SaveStagePath, fields, reply =>
+        {
+            Indicator.Instance?.Hide();
+            if (ServerReply.Good(reply) == null)
+            {
+                EditorServer.Tell("Editor_Stage_Failed", level, EditorServer.Reason(reply));
+                return;
+            }
+
+            var record = user.s_mapDatas[level - 1];
+            record.m_isSaved = 1;
+            var goals = user.s_missionSetting.m_missionIds;
+            if (goals.Count > 0 && goals[0].Count > 0)
+                record.m_obsId = goals[0][0].ToString(CultureInfo.InvariantCulture);
+            EditorServer.Tell("Editor_Stage_Saved", level);
+        });
+    }
+
+    /// <summary>
+    /// The developer download: every stage that the server holds becomes the game's own level of that number, and the
+    /// tester is told how far it got.
+    /// </summary>
+    public static void DownloadStages()
+    {
+        FxManager.Instance.PlayClick();
+        if (ObjectManager.Instance is not { } scene)
+            return;
+        scene.m_stagesDownloaded = last => EditorServer.Tell("Editor_Download_Done", last);
+        scene.LoadData(1);
+    }
+
+    /// <summary>From the stage grid back to the map, behind the fade.</summary>
+    public static void BackToMap()
+    {
+        FxManager.Instance.PlayClick();
+        if (ObjectManager.Instance is not { } scene)
+            return;
+        scene.Switch(() =>
+        {
+            scene.m_canvasEditorScroll?.SwitchOn(false);
+            scene.m_canvasMap?.SwitchOn(true);
+        }, static () => { });
+    }
+}
+
+/// <summary>The stage grid's screen.</summary>
+public sealed class CanvasEditorScroll : Component;
+
+/// <summary>The way from the stand-alone editor scene back to the game, which starts afresh.</summary>
+public sealed class CanvasStageEditor : BackManager
+{
+    public static void OnBackToMap() => Scenes.Load(GameScene.Name);
+}
+
+/// <summary>
+/// The stage grid: rows of four cells over every level, each showing whether the server holds that stage. Its life:
+/// created, it registers itself; at its first frame it builds the stage records from the server's list; each later
+/// enable fills the rows in sight again, so a stage saved meanwhile shows as saved.
+/// </summary>
+public sealed class ScrollViewAdapterEditorScroll : Component
+{
+    private const int Cells = 4;
+    private const int UnscrolledBelow = 12;
+    private const int RowsAbove = 3;
+
+    public static ScrollViewAdapterEditorScroll? _instance;
+
+    public Template? m_prefab;
+    public Vector2 m_prefabSize;
+    public ScrollList? m_scrollView;
+    public ListPadding m_padding;
+    public JsonObject? m_loadJson;
+    public readonly List<LevelList> m_listData = [];
+    public ListParams m_params = new();
+    public ScrollRectAdapter? m_scrollRectAdapter;
+
+    static ScrollViewAdapterEditorScroll() => World.OnReset(() => _instance = null);
+
+    public static ScrollViewAdapterEditorScroll? Instance => _instance is { IsAlive: true } ? _instance : null;
+
+    private static int StageCount => ObjectManager.Instance?.m_mapCount ?? 0;
+
+    private static int RowCount => StageCount / Cells;
+
+    protected override void OnCreate() => _instance = this;
+
+    protected override void OnFirstFrame() => UpdateItems();
+
+    protected override void OnEnable()
+    {
+        if (m_scrollRectAdapter is { IsSetUp: true } adapter)
+            adapter.ChangeItemsCount(RowCount);
+    }
+
+    protected override void OnDestroy()
+    {
+        m_scrollRectAdapter?.Dispose();
+        if (_instance == this)
+            _instance = null;
+    }
+
+    /// <summary>New stage records, filled from the server's list; a list that does not come leaves the grid empty.</summary>
+    public void UpdateItems()
+    {
+        m_listData.Clear();
+        for (var row = 0; row < RowCount; row++)
+            m_listData.Add(new LevelList());
+        m_scrollRectAdapter ??= new ScrollRectAdapter();
+        var records = Static.Instance.s_mapDatas;
+        records.Clear();
+        for (var i = 0; i < StageCount; i++)
+            records.Add(new MapData());
+        m_params.m_contentPadding = m_padding;
+        LoadData(list =>
+        {
+            if (list != null)
+                ShowStages(list);
+        });
+    }
+
+    /// <summary>The server's list of stored stages; <paramref name="done"/> hears its "map_list", or none when it is refused.</summary>
+    public void LoadData(Action<JsonArray?> done)
+    {
+        Indicator.Instance?.Show();
+        VTWWW.Instance.POST(Define.LogServer + ObjectManager.AllStagesPath, new JsonObject { ["map_name"] = "map" }, ObjectManager.StageField, reply =>
+        {
+            try
+            {
+                var json = ServerReply.Parse(reply);
+                if (json?["result_packet"] is null || !ServerReply.IsGood(json))
+                    done(null);
+                else if (json["map_list"] is JsonArray list)
+                    done(list);
+            }
+            finally
+            {
+                Indicator.Instance?.Hide();
+            }
+        }, 10);
+    }
+
+    /// <summary>Marks the stages that the list names; entries that name no stage of the grid are passed over.</summary>
+    public static void MarkStages(JsonArray list, List<MapData> records)
+    {
+        foreach (var element in list.OfType<JsonObject>())
+        {
+            var level = EditorNumber.Read(ServerReply.Text(element, "map_name") ?? "");
+            if (level < 1 || level > records.Count)
+                continue;
+            var record = records[level - 1];
+            record.m_id = ServerReply.Text(element, "id") ?? "";
+            record.m_isSaved = EditorNumber.Read(ServerReply.Text(element, "is_saved") ?? "");
+            if (ServerReply.Text(element, "obs_id") is { } goal)
+                record.m_obsId = goal;
+        }
+    }
+
+    private void ShowStages(JsonArray list)
+    {
+        MarkStages(list, Static.Instance.s_mapDatas);
+        m_params.m_scrollRect = m_scrollView;
+        m_params.m_itemPrefab = m_prefab;
+        m_params.m_itemSize = m_prefabSize;
+        m_scrollRectAdapter!.Init(m_listData, m_params);
+        m_scrollRectAdapter.ChangeItemsCount(RowCount);
+
+        var selected = Static.Instance.s_selectedLevel;
+        var rows = selected < UnscrolledBelow ? 0 : selected / Cells - RowsAbove;
+        m_scrollView?.JumpTo((m_params.m_contentSpacing + m_prefabSize.Y) * rows + m_padding.Top);
+        m_scrollView?.LayOut();
+    }
+
+    public sealed class ListParams
+    {
+        public ListPadding m_contentPadding;
+        public float m_contentSpacing;
+        public ScrollList? m_scrollRect;
+        public Template? m_itemPrefab;
+        public Vector2 m_itemSize;
+    }
+
+    public sealed class ScrollRectAdapter : RowAdapter, IDisposable
+    {
+        public List<LevelList> m_levelList = [];
+
+        public bool IsSetUp { get; private set; }
+
+        public void Init(List<LevelList> rows, ListParams parameters)
+        {
+            (m_levelList, IsSetUp) = (rows, true);
+            SetUp(parameters.m_scrollRect, parameters.m_itemPrefab, parameters.m_itemSize);
+            if (parameters.m_scrollRect is { } list)
+                (list.Spacing, list.PaddingStart, list.PaddingEnd) = (parameters.m_contentSpacing, parameters.m_contentPadding.Top, parameters.m_contentPadding.Bottom);
+        }
+
+        public override Box CreateView()
+        {
+            var row = NewRow();
+            row.Add(new ItemViewHolder()).CollectViews();
+            return row;
+        }
+
+        public override void Fill(Box view, int index)
+        {
+            if (view.Get<ItemViewHolder>() is not { } holder)
+                return;
+            var cells = holder.m_buttons;
+            var records = Static.Instance.s_mapDatas;
+            for (var k = 0; k < cells.Count; k++)
+            {
+                var level = index * cells.Count + k + 1;
+                cells[k].SetStage(level, records.ElementAtOrDefault(level - 1));
+            }
+
+            cells.ElementAtOrDefault(2)?.ShowBanner(false);
+        }
+
+        public void Dispose()
+        {
+            m_levelList = [];
+            Clear();
+            IsSetUp = false;
+        }
+    }
+
+    /// <summary>A row view's cells, in child order, each set to open its stage when clicked.</summary>
+    public sealed class ItemViewHolder : Component
+    {
+        public readonly List<LevelCell> m_buttons = [];
+
+        public void CollectViews()
+        {
+            m_buttons.Clear();
+            foreach (var child in Owner.Children)
+            {
+                if (child.Get<LevelCell>() is { } cell)
+                {
+                    cell.InitStageEditor();
+                    m_buttons.Add(cell);
+                }
+            }
+        }
+    }
+}

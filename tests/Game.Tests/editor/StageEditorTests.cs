@@ -1,0 +1,133 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using MerryPlumPop.Workbench;
+
+namespace MerryPlumPop.Tests;
+
+/// <summary>The stage editor of the game scene: the grid of stages as the server reports them, and the publish.</summary>
+public sealed class StageEditorTests : IDisposable
+{
+    private const int Crate = 401;
+
+    private readonly EditorSession editor = new();
+
+    private HeadlessHost host => editor.Host;
+
+    private ObjectManager scene => ObjectManager.Instance!;
+
+    public void Dispose() => editor.Dispose();
+
+    [Fact]
+    public void TheGridShowsTheStagesThatTheServerHoldsAndPassesOverEntriesThatNameNone()
+    {
+        Services.Http.AnswerLocally(new Uri(Define.LogServer).Host, new Always("""
+            {"result_packet":{"status":0},"map_list":[
+              {"map_name":"0007","id":"35","is_saved":"1","obs_id":"401"},
+              {"map_name":"0002","id":"5","is_saved":"0"},
+              {"map_name":"0000","id":"1","is_saved":"1"}, {"map_name":"abc","id":"2","is_saved":"1"},
+              {"map_name":"9999","id":"3","is_saved":"1"}, {"map_name":"0003","is_saved":"yes"},
+              {"map_name":"0004","id":7,"is_saved":1,"obs_id":5}, {"id":"8"}, 5, null, "0005"]}
+            """));
+        EditorHands.IntoTheMapAsTester(host);
+        EditorHands.OpenStageList(host);
+
+        var records = Static.Instance.s_mapDatas;
+        Assert.Equal(1600, records.Count);
+        Assert.Equal([6], records.Index().Where(entry => entry.Item.m_isSaved != 0).Select(entry => entry.Index));
+        Assert.Equal(("35", "401"), (records[6].m_id, records[6].m_obsId));
+        Assert.Equal(("", ""), (records[2].m_id, records[3].m_id));
+
+        var saved = Cell(7);
+        Assert.Same(scene.m_levelComplete, saved.m_btnLevel!.Owner.Get<Image>()!.Sprite);
+        Assert.Equal(scene.m_levelCompleteTextColor, saved.m_textLevel!.Color);
+        Assert.True(saved.m_missionImage!.Enabled);
+        Assert.Same(PuzzleManager.Instance.FindMissionSprite(Crate), saved.m_missionImage.Sprite);
+
+        var plain = Cell(2);
+        Assert.Same(scene.m_levelNormal, plain.m_btnLevel!.Owner.Get<Image>()!.Sprite);
+        Assert.Equal(new Color(114 / 255f, 52 / 255f, 23 / 255f, 1), plain.m_textLevel!.Color);
+        Assert.False(plain.m_missionImage!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(30, 4)]
+    [InlineData(11, 0)]
+    public void TheGridOpensNearTheStageChosenLast(int chosen, int rowsScrolled)
+    {
+        Static.Instance.s_selectedLevel = chosen;
+        EditorHands.IntoTheMapAsTester(host);
+        EditorHands.OpenStageList(host);
+        var grid = ScrollViewAdapterEditorScroll.Instance!;
+        Assert.Equal(rowsScrolled * grid.m_prefabSize.Y + grid.m_padding.Top, grid.m_scrollView!.Position, 0.01f);
+    }
+
+    [Fact]
+    public void APublishThatFailsMarksNothingAndOneThatWorksMarksTheStageWithItsFirstGoal()
+    {
+        EditorHands.IntoTheMapAsTester(host);
+        EditorHands.OpenStageList(host);
+        EditorHands.OpenStage(host, 20);
+        var record = Static.Instance.s_mapDatas[19];
+        Assert.Equal(0, record.m_isSaved);
+        editor.Choose(Crate, 1);
+        editor.Drag((2, 2), (4, 2));
+        editor.ChooseGoal(Crate);
+
+        RefusingServer.Install(host, EditorServer.SaveStagePath);
+        EditorHands.PublishStage(host);
+        Assert.StartsWith("Stage 20 was not saved", EditorSession.Message, StringComparison.Ordinal);
+        Assert.Equal((0, ""), (record.m_isSaved, record.m_obsId));
+        editor.CloseMessage();
+
+        RefusingServer.Install(host);
+        EditorHands.PublishStage(host);
+        Assert.Equal("Stage 20 is saved on the server.", EditorSession.Message);
+        Assert.Equal((1, "401"), (record.m_isSaved, record.m_obsId));
+        editor.CloseMessage();
+
+        // Without a goal on the first board the stage keeps the goal icon it had.
+        editor.ChooseGoal(Crate);
+        EditorHands.PublishStage(host);
+        Assert.Equal((1, "401"), (record.m_isSaved, record.m_obsId));
+        Assert.Empty(LevelReader.Read(Stage(20)).Boards[0].Goals);
+    }
+
+    [Fact]
+    public void APublishDuringATestPlayStoresTheLevelAsItWasEdited()
+    {
+        EditorHands.IntoTheMapAsTester(host);
+        EditorHands.OpenStageList(host);
+        EditorHands.OpenStage(host, 2);
+        var edited = editor.LevelText();
+        editor.Click(EditorPanel.TestButton);
+        host.Run(1);
+        var board = editor.Board;
+        host.Click(Camera.Board.ToStage(board.TileAt(board.m_matchedBlocks[0][0]).Owner.Position));
+        Assert.True(host.RunUntil(() => editor.Level.m_moveCount == 1 && !board.m_isRunningCoroutine, 20));
+
+        // The panel hides the publish during a test; its handler, reached all the same, stores the level as edited.
+        StageEditor.SaveStage();
+        EditorHands.Await(host, () => Indicator.Instance is not { IsActive: true }, "The publish was not answered.");
+        Assert.Equal(edited, Stage(2));
+    }
+
+    private LevelCell Cell(int level) =>
+        scene.m_canvasEditorScroll!.GetAll<LevelCell>().First(cell => cell.m_btnIndex == level && cell.Owner.IsShown);
+
+    /// <summary>The stage as the server gives it to the download.</summary>
+    private string Stage(int level)
+    {
+        string? reply = null;
+        VTWWW.Instance.POST(Define.LogServer + ObjectManager.StagePath, ObjectManager.StageBody(level), ObjectManager.StageField, answer => reply = answer ?? "", 10);
+        EditorHands.Await(host, () => reply != null, "The server did not answer.");
+        return ServerReply.Good(reply)!["map_list"]!["map_data"]!.ToJsonString();
+    }
+
+
+    /// <summary>A server that gives every request the same reply.</summary>
+    private sealed class Always(string reply) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(reply) });
+    }
+}
