@@ -83,6 +83,21 @@ public sealed class MapScreenTests
         Assert.True(popups.m_popupCheckInBonus.IsOn);
     }
 
+    /// <summary>A title holder without a title popup opens with no way in: nothing of the map's entry runs by itself.</summary>
+    [Fact]
+    public void WithoutATitlePopupTheMapIsNotEnteredByItself()
+    {
+        using var game = new GameSession();
+        var popups = game.Popups;
+        popups.m_popupMainImage = new Box("Empty").SwitchedOff();
+
+        new SceneObject("Launch").With(new CanvasMapUi()).SetParent(World.Root);
+        game.Host.Run(2);
+        Assert.True(popups.m_popupMainImage.IsOn);
+        Assert.False(popups.m_popupCheckInBonus.IsOn);
+        Assert.False(game.Scene.m_canvaSwitch!.IsOn);
+    }
+
     [Fact]
     public void ACheckInThatIsNotDueDoesNotOpen()
     {
