@@ -99,6 +99,16 @@ public sealed class MapScreenTests
     }
 
     [Fact]
+    public void TheMapsMoreGamesButtonOpensTheMakersOtherGames()
+    {
+        using var game = new GameSession();
+        var button = game.Scene.m_canvasMap!.GetAll<Button>().Single(button => button.Owner.Name == "more_games");
+        game.Host.Click(button.Owner);
+        game.Host.Step();
+        Assert.True(game.Popups.m_popupQuenlowGame.IsOn);
+    }
+
+    [Fact]
     public void ACheckInThatIsNotDueDoesNotOpen()
     {
         using var game = new GameSession();
