@@ -2,7 +2,7 @@ namespace MerryPlumPop.Engine;
 
 /// <summary>
 /// Slides a content box behind its own by drag and wheel. The content glides on when let go and springs back from
-/// beyond its ends. Put a <see cref="Mask"/> beside it.
+/// beyond its ends; a wheel notch slides it a step, quickly but not in one jump. Put a <see cref="Mask"/> beside it.
 /// </summary>
 public class ScrollView : Component, IAnimated
 {
@@ -13,8 +13,14 @@ public class ScrollView : Component, IAnimated
     private const float Resistance = 0.4f;
     private const float SpeedSmoothing = 25;
 
+    /// <summary>How fast a wheel step is covered: nine tenths of it within an eighth of a second.</summary>
+    private const float WheelRate = 18;
+
     private (float Finger, float Position)? grip;
     private float lastPosition;
+
+    /// <summary>Where the wheel's steps lead, while the content is still on its way there.</summary>
+    private float? wheelTarget;
 
     /// <param name="content">A child of the view. It is anchored to the view's start and stretched across it.</param>
     /// <param name="axis">The direction of travel.</param>
@@ -46,7 +52,7 @@ public class ScrollView : Component, IAnimated
 
     protected Vector2 Forward => Axis == Axis.Vertical ? -Vector2.UnitY : Vector2.UnitX;
 
-    public void JumpTo(float position) => (Position, Speed) = (Math.Clamp(position, 0, MaxPosition), 0);
+    public void JumpTo(float position) => (Position, Speed, wheelTarget) = (Math.Clamp(position, 0, MaxPosition), 0, null);
 
     public void Animate()
     {
@@ -55,14 +61,16 @@ public class ScrollView : Component, IAnimated
             return;
         if (grip != null)
             Speed = float.Lerp((Position - lastPosition) / seconds, Speed, MathF.Exp(-SpeedSmoothing * seconds));
+        else if (wheelTarget is { } target)
+            Wheel(target, seconds);
         else
             Glide(seconds);
         lastPosition = Position;
     }
 
-    internal void Halt() => Speed = 0;
+    internal void Halt() => (Speed, wheelTarget) = (0, null);
 
-    internal void Grab(Vector2 point) => grip = (Along(point), Position);
+    internal void Grab(Vector2 point) => (grip, wheelTarget) = ((Along(point), Position), null);
 
     internal void Drag(Vector2 point)
     {
@@ -74,15 +82,29 @@ public class ScrollView : Component, IAnimated
 
     internal void LetGo() => grip = null;
 
-    internal void Turn(float notches) => JumpTo(Position - notches * WheelStep);
+    /// <summary>Steps taken while the last ones are still under way add to where those lead.</summary>
+    internal void Turn(float notches) =>
+        (wheelTarget, Speed) = (Math.Clamp((wheelTarget ?? Position) - notches * WheelStep, 0, MaxPosition), 0);
 
-    protected override void OnDisable() => (grip, Speed) = (null, 0);
+    protected override void OnDisable() => (grip, Speed, wheelTarget) = (null, 0, null);
 
     protected void AnchorToStart(Box box) => (box.AnchorMin, box.AnchorMax, box.Pivot) = Axis == Axis.Vertical
         ? (Anchor.TopLeft, Anchor.TopRight, Anchor.Top)
         : (Anchor.BottomLeft, Anchor.TopLeft, Anchor.Left);
 
     private float Along(Vector2 point) => Vector2.Dot(this.Box.FromStage(point), Forward);
+
+    private void Wheel(float target, float seconds)
+    {
+        var left = Math.Clamp(target, 0, MaxPosition) - Position;
+        if (MathF.Abs(left) < 0.5f)
+        {
+            (Position, wheelTarget) = (Position + left, null);
+            return;
+        }
+
+        Position += left * (1 - MathF.Exp(-WheelRate * seconds));
+    }
 
     private void Glide(float seconds)
     {

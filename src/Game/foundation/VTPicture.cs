@@ -121,6 +121,9 @@ public sealed class VTPicture : Component
 
     private IEnumerable<Wait> LoadTexture(ImageType type, string url)
     {
+        // The address counts without its backslashes, for the fetch as for the cache.
+        url = url.Replace("\\", "", StringComparison.Ordinal);
+
         while (loadingCount >= maxLoading)
             yield return Wait.Seconds(TurnWait);
 

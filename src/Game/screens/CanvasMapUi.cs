@@ -34,14 +34,7 @@ public sealed class CanvasMapUi : Component
             return;
 
         popups.m_popupMainImage.SwitchOn(true);
-        if (PopupController.PopupOf<ITitlePopup>(popups.m_popupMainImage) is { } title)
-            title.SetPlayButton(Play);
-        else if (popups.m_popupMainImage.Children.Count == 0)
-        {
-            // A scene without a title popup has nothing to wait for and shows the map at once.
-            IntoTheMap();
-        }
-
+        PopupController.PopupOf<ITitlePopup>(popups.m_popupMainImage)?.SetPlayButton(Play);
         OpenConsent(popups);
     }
 

@@ -124,11 +124,16 @@ public sealed class PopupSetting : PopupCommon
         Scenes.Load(EditorScene);
     }
 
-    public void OnOpenUrl() => ObjectManager.Instance?.OpenPrivacyPolicy();
+    public void OnOpenUrl()
+    {
+        FxManager.Instance.PlayClick();
+        ObjectManager.Instance?.OpenPrivacyPolicy();
+    }
 
     /// <summary>Yes clears the stored consent, tells the ad services so, and asks for it again.</summary>
     public void OnWithdrawConsent()
     {
+        FxManager.Instance.PlayClick();
         if (PopupController.Instance is not { } popups)
             return;
         var holder = popups.m_popupWithdrawConsent;
@@ -142,12 +147,24 @@ public sealed class PopupSetting : PopupCommon
         });
     }
 
-    public void OnShowSupporters() => PopupController.Instance?.m_popupSupporters.SwitchOn(true);
+    public void OnShowSupporters()
+    {
+        FxManager.Instance.PlayClick();
+        PopupController.Instance?.m_popupSupporters.SwitchOn(true);
+    }
 
-    public void OnShowLeaderboard() => GameCenterManager.Instance.ShowLeaderBoard();
+    public void OnShowLeaderboard()
+    {
+        FxManager.Instance.PlayClick();
+        GameCenterManager.Instance.ShowLeaderBoard();
+    }
 
     /// <summary>The achievements button of the settings.</summary>
-    public void OnShowAchievement() => GameCenterManager.Instance.ShowAchieveMent();
+    public void OnShowAchievement()
+    {
+        FxManager.Instance.PlayClick();
+        GameCenterManager.Instance.ShowAchieveMent();
+    }
 
     private static void StopPlay()
     {

@@ -31,7 +31,7 @@ public sealed class ScrollListTests : IDisposable
             AssertEachViewShowsItsItem();
         }
 
-        Assert.Equal(list.MaxPosition, list.Position);
+        Assert.True(host.RunUntil(() => list.Position == list.MaxPosition, seconds: 1));
         Assert.InRange(items.Created, 4, 5);
 
         // An item's view, once out of sight, takes no touches.
@@ -60,6 +60,35 @@ public sealed class ScrollListTests : IDisposable
         host.Drag(new Vector2(0, -150), new Vector2(0, 150));
         Assert.True(list.Position > list.MaxPosition);
         Assert.True(host.RunUntil(() => list.Speed == 0 && list.Position == list.MaxPosition, seconds: 5));
+    }
+
+    /// <summary>A notch slides the list over a few frames, not in one jump; quick notches add up, and never past the end.</summary>
+    [Fact]
+    public void WheelNotchesSlideTheListStepByStep()
+    {
+        Open();
+        Input.Wheel(Vector2.Zero, -1);
+        host.Step();
+        var first = list.Position;
+        host.Step();
+        Assert.InRange(first, 1, 119);
+        Assert.InRange(list.Position, first + 1, 119);
+        Input.Wheel(Vector2.Zero, -1);
+        Assert.True(host.RunUntil(() => list.Position == 240, seconds: 0.5f));
+
+        list.JumpToItem(98);
+        Input.Wheel(Vector2.Zero, -3);
+        host.Run(0.5f);
+        Assert.Equal(list.MaxPosition, list.Position);
+
+        // A touch stops a slide where it stands.
+        Input.Wheel(Vector2.Zero, 5);
+        host.Step();
+        host.Click(new Vector2(0, 150));
+        var stopped = list.Position;
+        host.Run(0.3f);
+        Assert.Equal(stopped, list.Position);
+        Assert.InRange(stopped, list.MaxPosition - 599, list.MaxPosition - 1);
     }
 
     [Fact]

@@ -91,6 +91,19 @@ public sealed class ClientLibraryTests : IDisposable
     }
 
     [Fact]
+    public void AnAddressIsFetchedWithoutItsBackslashes()
+    {
+        var server = new PictureServer(Png(16));
+        Services.Http.AnswerLocally(PictureHost, server);
+        var (picture, image) = Picture();
+        var done = false;
+        picture.SetPicture(VTPicture.ImageType.UIImage, $"https://{PictureHost}/art\\pe\\ach.png", () => done = true);
+        Assert.True(Until(() => done));
+        Assert.Equal("/artpeach.png", server.LastPath);
+        Assert.NotNull(image.Sprite);
+    }
+
+    [Fact]
     public void APlaceholderOrAFailedDownloadShowsNothingButStillEndsTheLoad()
     {
         Services.Http.AnswerLocally(PictureHost, new PictureServer(Png(8)));
@@ -215,9 +228,12 @@ public sealed class ClientLibraryTests : IDisposable
     {
         public int Requests { get; private set; }
 
+        public string? LastPath { get; private set; }
+
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             Requests++;
+            LastPath = request.RequestUri?.AbsolutePath;
             return Task.FromResult(picture == null
                 ? new HttpResponseMessage(HttpStatusCode.NotFound)
                 : new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(picture) });

@@ -193,13 +193,22 @@ public sealed class LevelListTests : IDisposable
         Assert.Equal("Level 9", game.Scene.m_canvasMap!.GetAll<LevelButton>().Single().m_textLevel!.Text);
     }
 
+    /// <summary>Level 13 has no file: its cell and the play button only click, and the map stays as it was.</summary>
     [Fact]
-    public void ALevelWithoutItsFileIsRefusedByTheBoard()
+    public void ALevelWithoutItsFileLeavesTheMapAsItWas()
     {
         OpenGrid(13);
+        var (held, current) = (User.s_saveMapData, User.s_currentLevel);
         game.Host.Click(CellsOf(4)[0].m_btnLevel!.Owner);
-        Assert.True(game.Host.RunUntil(() => !game.Scene.m_canvaSwitch!.IsOn, 5));
-        Assert.Equal(13, User.s_currentLevel);
-        Assert.NotNull(PuzzleManager.Instance.LevelError);
+        game.Host.Step(5);
+        Assert.False(game.Scene.m_canvaSwitch!.IsOn);
+        Assert.True(Grid.Owner.IsShown);
+
+        game.Host.Press(Key.Back);
+        game.Host.Click(MapButton("UI_Play"));
+        game.Host.Step(5);
+        Assert.False(game.Scene.m_canvaSwitch.IsOn);
+        Assert.True(game.Scene.m_canvasMap!.IsShown);
+        Assert.Equal((held, current), (User.s_saveMapData, User.s_currentLevel));
     }
 }

@@ -83,6 +83,31 @@ public sealed class MapScreenTests
         Assert.True(popups.m_popupCheckInBonus.IsOn);
     }
 
+    /// <summary>A title holder without a title popup opens with no way in: nothing of the map's entry runs by itself.</summary>
+    [Fact]
+    public void WithoutATitlePopupTheMapIsNotEnteredByItself()
+    {
+        using var game = new GameSession();
+        var popups = game.Popups;
+        popups.m_popupMainImage = new Box("Empty").SwitchedOff();
+
+        new SceneObject("Launch").With(new CanvasMapUi()).SetParent(World.Root);
+        game.Host.Run(2);
+        Assert.True(popups.m_popupMainImage.IsOn);
+        Assert.False(popups.m_popupCheckInBonus.IsOn);
+        Assert.False(game.Scene.m_canvaSwitch!.IsOn);
+    }
+
+    [Fact]
+    public void TheMapsMoreGamesButtonOpensTheMakersOtherGames()
+    {
+        using var game = new GameSession();
+        var button = game.Scene.m_canvasMap!.GetAll<Button>().Single(button => button.Owner.Name == "more_games");
+        game.Host.Click(button.Owner);
+        game.Host.Step();
+        Assert.True(game.Popups.m_popupQuenlowGame.IsOn);
+    }
+
     [Fact]
     public void ACheckInThatIsNotDueDoesNotOpen()
     {

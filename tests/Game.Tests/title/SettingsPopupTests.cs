@@ -75,6 +75,24 @@ public sealed class SettingsPopupTests
         Assert.Same(Sprites.Get("icon_trophy"), popup.m_imageLeaderboard!.Sprite);
     }
 
+    /// <summary>Every button of the map's settings clicks as it is pressed, as every popup button does.</summary>
+    [Theory]
+    [InlineData("Settings_Privacy")]
+    [InlineData("Settings_Supporters")]
+    [InlineData("Settings_Withdraw")]
+    [InlineData("trophy")]
+    public void TheSettingsButtonsClick(string name)
+    {
+        using var game = new GameSession();
+        var holder = Popups.m_popupSetting;
+        Open(game, holder);
+        game.Host.Run(0.4f);
+        var fx = FxManager.Instance;
+        fx.ClearSameTimeClips();
+        Press(game, holder, name);
+        Assert.Contains(fx.m_clickButton!, fx.m_sameTimeClip);
+    }
+
     [Fact]
     public void TheEditorButtonGoesToTheEditorScene()
     {

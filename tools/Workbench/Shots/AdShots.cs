@@ -36,7 +36,7 @@ internal sealed class AdShots : ShotBook
         var accepted = consent.Then(ShotStep.Tap("Accept")) with { Name = "consent-eu-accepted" };
         var terms = Shot.Opening("consent-terms").Then(ShotStep.Wait(Started)).In(Korean, "ko");
         var supporters = settings.Then(ShotStep.Tap("Settings_Supporters"), ShotStep.Wait(3)) with { Name = "supporters" };
-        var moreGames = started.Then(ShotStep.Tap("Map_MoreGames")) with { Name = "more-games" };
+        var moreGames = started.Then(ShotStep.Tap("more_games")) with { Name = "more-games" };
         return
         [
             interstitial, interstitial.In(Korean, "ko"), rewarded, watched, watched.In(Korean, "ko"), banner, result, continued,

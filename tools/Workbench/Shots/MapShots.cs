@@ -38,9 +38,7 @@ internal sealed class MapShots : ShotBook
             throw new InvalidOperationException("The game scene did not load.");
 
         // Korean terms were accepted at an earlier start; the check-in of the day has been taken.
-        Preferences.SetInt(StipulationPopup.AllowedKey, 1);
-        PopupController.Instance?.m_popupStipulation.SwitchOn(false);
-        PopupController.Instance?.m_popupCheckInBonus.SwitchOn(false);
+        TitleShots.PassTitle.Act(host);
         host.Step();
     });
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 
 namespace MerryPlumPop.Workbench;
@@ -37,17 +38,18 @@ internal sealed class TitleShots : ShotBook
     private static ShotStep IntoTheGame { get; } = new("wait for the game scene", host =>
         Await(host, () => Scenes.Current == GameScene.Name && PopupController.Instance != null, "The game scene did not load."));
 
-    /// <summary>Play on the title, answered by the server inside the game, and the fade into the map with the check-in put away.</summary>
-    private static ShotStep PassTitle { get; } = new("pass the title", host =>
+    /// <summary>
+    /// Play on the title, answered by the server inside the game, and the fade into the map. The day's check-in has been
+    /// taken, so that what the shot is of is not hidden behind it.
+    /// </summary>
+    internal static ShotStep PassTitle { get; } = new("pass the title", host =>
     {
         CloseConsent();
+        Static.Instance.s_dailyBonusTime = (Static.NowTime() + 86400).ToString(CultureInfo.InvariantCulture);
         host.Click(TitleOf().m_playButton!.Owner);
         Await(host, () => !PopupController.Instance!.m_popupMainImage.IsOn && ObjectManager.Instance!.m_canvaSwitch is { IsOn: false },
             "The title did not let the player in.");
 
-        // The day's check-in has been taken, so that the back key finds the map.
-        PopupController.Instance!.m_popupCheckInBonus.SwitchOn(false);
-        host.Step();
     });
 
     private static ShotStep AwaitPlay { get; } = new("wait for play", host =>

@@ -2,8 +2,8 @@ namespace MerryPlumPop;
 
 /// <summary>
 /// The map: the orchard with the logo and the mascot, the play button and the ways into both level lists, the gift
-/// box and the free coins on the left, the links on the right, and over everything the coin, booster and settings bar.
-/// The level list opens over the orchard on a sheet of its own.
+/// box, the free coins and the maker's other games on the left, the links on the right, and over everything the coin,
+/// booster and settings bar. The level list opens over the orchard on a sheet of its own.
 /// </summary>
 public static class MapScreen
 {
@@ -34,9 +34,10 @@ public static class MapScreen
             Kit.Backdrop("backdrop_map"),
             Kit.Picture("logo").Scaled(0.78f).At(0, 300),
             Kit.Picture("plum_cheer", 300).At(0, 20),
-            RewardPopups.GiftBoxButton(out scene.m_textGetStarCount).At(-SideX, 120),
-            SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, 104), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin).At(-SideX, -40),
-            SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds).At(-SideX, -180),
+            RewardPopups.GiftBoxButton(out scene.m_textGetStarCount).At(-SideX, 160),
+            SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, 104), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin).At(-SideX, 25),
+            SideButton(Kit.RoundButton("more_games", Hue.Blue, screen.OnShowMoreGames), "Map_MoreGames").At(-SideX, -105),
+            SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds).At(-SideX, -235),
             editor.At(SideX, -215),
             SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube), "Map_Videos").At(SideX, 180),
             SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage), "Map_Social").At(SideX, 50),

@@ -33,15 +33,17 @@ public sealed partial class LevelCell : Component
     }
 
     /// <summary>
-    /// Into a level from the map, unless a screen change is under way. A level without its file goes to the board all
-    /// the same, which refuses it and tells the player, since a button that does nothing at all would leave them guessing.
+    /// Into a level from the map, unless a screen change is under way. A level whose file is missing or empty leaves
+    /// everything as it was: the level held and the level played stay those of the last start.
     /// </summary>
     public static void Play(int level)
     {
         if (ObjectManager.Instance is not { m_canvaSwitch.IsOn: false } scene)
             return;
+        if (TextResources.Find(CanvasMapUi.LevelName(level)) is not { Length: > 0 } text)
+            return;
         var user = Static.Instance;
-        user.s_saveMapData = TextResources.Find(CanvasMapUi.LevelName(level)) ?? "";
+        user.s_saveMapData = text;
         user.s_currentLevel = level;
         scene.ForwardToGame(false, null, BlockType.None);
     }
