@@ -68,6 +68,7 @@ public sealed partial class CanvasEditor
         if (missionCount > 0)
             toggle.m_missionCount = missionCount;
         toggle.m_toggle?.Changed = isOn => OnGoalToggle(toggle, index, isOn);
+        toggle.m_toggle?.Interactable = !m_isTesting;
     }
 
     /// <summary>Another total for a candidate; while its goal is on, the goal follows when <paramref name="setMission"/> is set.</summary>
@@ -208,6 +209,7 @@ public sealed partial class CanvasEditor
                 var row = NewRow(m_obstacleQuantityParent, id, toggle.m_obstacleImage?.Sprite);
                 toggle.m_inputField = row.m_inputField;
                 toggle.m_inputField?.Ended = text => OnGoalAmount(toggle, index, EditorNumber.Read(text));
+                toggle.m_inputField?.Interactable = !m_isTesting;
             }
 
             // The candidate keeps the goal's amount, so that a goal switched off and on again is not dropped as empty.

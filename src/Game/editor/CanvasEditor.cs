@@ -297,9 +297,15 @@ public sealed partial class CanvasEditor : GameUi
         m_isTesting = isTesting;
         m_testingParts?.SwitchOn(isTesting);
         m_editingParts?.SwitchOn(!isTesting);
-        if (isTesting)
-            m_tabs?.Show(EditorTabs.Goals);
+        m_tabs?.Lock(isTesting);
+        foreach (var control in GoalControls)
+            control.Interactable = !isTesting;
     }
+
+    // The goal toggles and their count rows, which show a test play's counters but are not edited while it runs.
+    private IEnumerable<Control> GoalControls =>
+        new[] { m_toggleParent, m_obstacleQuantityParent }.SelectMany(container => container?.Children ?? [])
+            .SelectMany(child => child.GetAll<Control>());
 
     private void ChooseTileTool(bool isOn, TileType tool)
     {

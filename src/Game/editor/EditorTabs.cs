@@ -12,9 +12,21 @@ public sealed class EditorTabs : Component
 
     public int Shown { get; private set; } = -1;
 
+    /// <summary>Only the goals can be shown, as during a test play, when an edit would be lost with the play.</summary>
+    public bool IsLocked { get; private set; }
+
+    public void Lock(bool isLocked)
+    {
+        IsLocked = isLocked;
+        foreach (var (i, tab) in m_tabs.Index())
+            tab.Get<Button>()?.Interactable = !isLocked || i == Goals;
+        if (isLocked)
+            Show(Goals);
+    }
+
     public void Show(int index)
     {
-        if (index == Shown || index < 0 || index >= m_pages.Length)
+        if (index == Shown || index < 0 || index >= m_pages.Length || (IsLocked && index != Goals))
             return;
         if (Shown >= 0)
             FxManager.Instance.PlayClick();

@@ -251,6 +251,34 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
+    public void DuringATestPlayTheLevelCannotBeEditedSoNoEditIsLostWithThePlay()
+    {
+        editor.OpenEditor();
+        editor.Choose(Crate, 1);
+        editor.Tap(0, 0);
+        editor.ChooseGoal(Crate);
+        var level = editor.LevelText();
+        editor.Click(EditorPanel.TestButton);
+        editor.Host.Run(1);
+        var piece = editor.PieceAt(4, 4);
+        Assert.NotNull(piece);
+
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        editor.Type(editor.Panel.m_inputMoveCount, "5");
+        editor.ChooseGoal(Crate);
+        Assert.Equal(EditorTabs.Goals, editor.Panel.m_tabs!.Shown);
+        Assert.Same(piece, editor.PieceAt(4, 4));
+        Assert.Equal(100, editor.Level.m_limitMoveCount);
+        Assert.Equal([Crate], editor.Level.m_missionIds[0]);
+
+        editor.Click(EditorPanel.EditButton);
+        editor.Host.Run(1);
+        Assert.Equal(level, editor.LevelText());
+        editor.Type(editor.Panel.m_inputMoveCount, "5");
+        Assert.Equal(5, editor.Level.m_limitMoveCount);
+    }
+
+    [Fact]
     public void ATwoBoardLevelIsMadeTestedAndEditedAgainWithThePointerAlone()
     {
         editor.OpenEditor();

@@ -111,6 +111,22 @@ public sealed class StageEditorTests : IDisposable
         Assert.Equal(edited, Stage(2));
     }
 
+    [Fact]
+    public void AStageThatTheServerDoesNotHoldOpensOnEmptyBoardsNotOnTheOneBefore()
+    {
+        EditorHands.IntoTheMapAsTester(host);
+        EditorHands.OpenStageList(host);
+        EditorHands.OpenStage(host, 2);
+        Assert.Contains(editor.Board.Cells, cell => editor.Board.BlockAt(cell) != null);
+
+        editor.Click("back");
+        EditorHands.Await(host, () => scene.m_canvasEditorScroll is { IsOn: true } && scene.m_canvaSwitch is { IsOn: false }, "The stage list did not come back.");
+        Assert.Equal(0, Static.Instance.s_mapDatas[19].m_isSaved);
+        EditorHands.OpenStage(host, 20);
+        Assert.DoesNotContain(editor.Board.Cells, cell => editor.Board.BlockAt(cell) != null);
+        Assert.NotEqual(Stage(2), editor.LevelText());
+    }
+
     private LevelCell Cell(int level) =>
         scene.m_canvasEditorScroll!.GetAll<LevelCell>().First(cell => cell.m_btnIndex == level && cell.Owner.IsShown);
 

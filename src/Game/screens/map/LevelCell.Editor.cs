@@ -23,8 +23,8 @@ public sealed partial class LevelCell
             return;
         scene.LoadData(m_btnIndex, stage =>
         {
-            if (stage?["map_data"] is JsonObject level)
-                Static.Instance.s_saveMapData = level.ToJsonString();
+            // A stage that the server does not hold opens on empty boards, never on the level edited before it.
+            Static.Instance.s_saveMapData = stage?["map_data"] is JsonObject level ? level.ToJsonString() : "";
             scene.ForwardToEditor();
         });
     }
