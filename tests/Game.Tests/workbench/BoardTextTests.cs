@@ -18,6 +18,15 @@ public class BoardTextTests
     }
 
     [Fact]
+    public void EachLetterIsTheColourOfItsName()
+    {
+        var cells = BoardText.Parse("r y b g p o *b", 'v', () => 0)[0];
+        Assert.Equal(
+            [Ids.Red, Ids.Yellow, Ids.Blue, Ids.Green, Ids.Purple, Ids.Orange, Ids.StarPiece + Ids.Blue],
+            cells.Take(7).Select(cell => cell[0]));
+    }
+
+    [Fact]
     public void TheShippedLevelsAreTheDesignedOnes()
     {
         using var host = new HeadlessHost();

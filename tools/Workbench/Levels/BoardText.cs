@@ -3,7 +3,7 @@ namespace MerryPlumPop.Workbench;
 /// <summary>
 /// A board drawn as text, top row first, one word to a cell. The drawing stands in the lower left corner of the grid.
 /// <code>
-/// r y g b p o   a piece of colour 0 to 5     .  any colour     _  a hole     #  a wall
+/// r y b g p o   a piece of colour 0 to 5     .  any colour     _  a hole     #  a wall
 /// -  |  @  F    lines, a bomb, a butterfly   *r  a star of that colour
 /// c c2 c3       a crate of 1 to 3 layers     s  a stone
 /// B  G           a berry, a ginger (goal pieces; a ginger is meant to stand under ice, as in "G:410")
@@ -15,7 +15,8 @@ public static class BoardText
 {
     public const int Side = 9;
 
-    private const string Colours = "rygbpo";
+    // By palette index: red, yellow, blue, green, purple, orange.
+    private const string Colours = "rybgpo";
     private const string Arrows = "v^<>";
 
     /// <param name="text">The drawing.</param>

@@ -9,45 +9,45 @@ public static class FirstLevels
     [
         // 1. Tap two or more of a colour.
         new(Colours: 3, Moves: 20, ThreeStars: 6000, new BoardDesign("""
-            r r y y g g
-            r r y g g y
+            r r y y b b
+            r r y b b y
             . . . . . .
             . . . . . .
-            g g r r y y
-            g y y r r y
+            b b r r y y
+            b y y r r y
             """, (Red, 15), (Yellow, 15))),
 
         // 2. Five or six make a line.
         new(Colours: 4, Moves: 22, ThreeStars: 8000, new BoardDesign("""
             . . . . . . .
             . y y y y y .
-            . g r b r g .
-            . b b b b b .
-            . r g y g r .
+            . b r g r b .
+            . g g g g g .
+            . r b y b r .
             . . . . . . .
             . . . . . . .
-            """, (LineGoal, 2), (Blue, 20))),
+            """, (LineGoal, 2), (Green, 20))),
 
         // 3. Seven or eight make a bomb.
         new(Colours: 4, Moves: 24, ThreeStars: 9000, new BoardDesign("""
             . . . . . . .
-            . y b y b y .
-            . b g g g b .
-            . y g r g y .
-            . b g g g b .
-            . y b y b y .
+            . y g y g y .
+            . g b b b g .
+            . y b r b y .
+            . g b b b g .
+            . y g y g y .
             . . . . . . .
-            """, (BombGoal, 1), (Green, 30))),
+            """, (BombGoal, 1), (Blue, 30))),
 
         // 4. Nine or more make a star.
         new(Colours: 4, Moves: 22, ThreeStars: 11000, new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
-            . . g b g b g . .
-            . . b r r r b . .
+            . . b g b g b . .
             . . g r r r g . .
             . . b r r r b . .
-            . . g b g b g . .
+            . . g r r r g . .
+            . . b g b g b . .
             . . . . . . . . .
             """, (Red, 40), (Yellow, 30))),
 
@@ -59,10 +59,10 @@ public static class FirstLevels
             . . .  . . . . . .
             . . .  . . @ @ . .
             . . .  . . . . . .
-            . . *g - . . . . .
+            . . *b - . . . . .
             . . .  . . . . . .
             . . .  . . . . . .
-            """, (Green, 50), (Blue, 50))),
+            """, (Blue, 50), (Green, 50))),
 
         // 6. A fifth colour, and a use for boosters.
         new(Colours: 5, Moves: 26, ThreeStars: 11000, new BoardDesign("""
@@ -86,7 +86,7 @@ public static class FirstLevels
             _ . . . . . . . _
             _ _ . . . . . _ _
             _ _ _ . . . _ _ _
-            """, (Red, 30), (Green, 30))),
+            """, (Red, 30), (Blue, 30))),
 
         // 8. Gravity points up.
         new(Colours: 4, Moves: 22, ThreeStars: 10000, new BoardDesign("""
@@ -98,7 +98,7 @@ public static class FirstLevels
             . . . . . . .
             . . . . . . .
             . . . _ . . .
-            """, (Blue, 35), (Yellow, 35))
+            """, (Green, 35), (Yellow, 35))
         { Gravity = '^' }),
 
         // 9. The left half drains into the right through portals.
@@ -110,7 +110,7 @@ public static class FirstLevels
             .    .    .    .    _ .    .    .    .
             .    .    .    .    _ .    .    .    .
             .:i0 .:i1 .:i2 .:i3 _ .    .    .    .
-            """, (Green, 35), (Yellow, 35))),
+            """, (Blue, 35), (Yellow, 35))),
 
         // 10. Two boards; the second falls to the right.
         new(Colours: 4, Moves: 28, ThreeStars: 12000, new BoardDesign("""
@@ -127,7 +127,7 @@ public static class FirstLevels
             . . . . . . . .
             . . . . . . . .
             . . . . . . . .
-            """, (Blue, 25))
+            """, (Green, 25))
         { Gravity = '>' }),
 
         // 11. Crates break beside a pop.
