@@ -196,6 +196,9 @@ public sealed class LevelListTests : IDisposable
     [Fact]
     public void ALevelWithoutItsFileIsRefusedByTheBoard()
     {
+        // Every released level ships, so the level's text is emptied, which is what a missing file gives the board.
+        Directory.CreateDirectory(Path.Combine(TextResources.OverrideFolder, "Maps"));
+        File.WriteAllText(Path.Combine(TextResources.OverrideFolder, "Maps", "0013.json"), "");
         OpenGrid(13);
         game.Host.Click(CellsOf(4)[0].m_btnLevel!.Owner);
         Assert.True(game.Host.RunUntil(() => !game.Scene.m_canvaSwitch!.IsOn, 5));

@@ -1,3 +1,4 @@
+using static MerryPlumPop.Workbench.BoardDesign;
 using static MerryPlumPop.Workbench.Ids;
 
 namespace MerryPlumPop.Workbench;
@@ -88,47 +89,41 @@ public static class FirstLevels
             _ _ _ . . . _ _ _
             """, (Red, 30), (Blue, 30))),
 
-        // 8. Gravity points up.
-        new(Colours: 4, Moves: 22, ThreeStars: 10000, new BoardDesign("""
-            _ _ . . . _ _
-            _ . . . . . _
-            . . . . . . .
-            . . . . . . .
-            . . . . . . .
-            . . . . . . .
-            . . . . . . .
-            . . . _ . . .
-            """, (Green, 35), (Yellow, 35))
-        { Gravity = '^' }),
+        // 8. Walls hold pieces up like shelves.
+        new(Colours: 4, Moves: 24, ThreeStars: 10000, new BoardDesign("""
+            . . . . . . . . .
+            . . . . . . . . .
+            # # . . . . . # #
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . # # # . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            """, (Blue, 30), (Yellow, 30))),
 
-        // 9. The left half drains into the right through portals.
-        new(Colours: 4, Moves: 25, ThreeStars: 10000, new BoardDesign("""
-            .    .    .    .    _ .:e0 .:e1 .:e2 .:e3
-            .    .    .    .    _ .    .    .    .
-            .    .    .    .    _ .    .    .    .
-            .    .    .    .    _ .    .    .    .
-            .    .    .    .    _ .    .    .    .
-            .    .    .    .    _ .    .    .    .
-            .:i0 .:i1 .:i2 .:i3 _ .    .    .    .
-            """, (Blue, 35), (Yellow, 35))),
+        // 9. Stones stay where they are.
+        new(Colours: 4, Moves: 24, ThreeStars: 10000, new BoardDesign("""
+            . . . . . . . . .
+            . . . . . . . . .
+            . . s . . . s . .
+            . . . . . . . . .
+            . s . . s . . s .
+            . . . . . . . . .
+            . . s . . . s . .
+            . . . . . . . . .
+            """, (Red, 30), (Green, 30))),
 
-        // 10. Two boards; the second falls to the right.
-        new(Colours: 4, Moves: 28, ThreeStars: 12000, new BoardDesign("""
-            _ . . . . . _
-            . . . . . . .
-            . . . . . . .
-            . . . . . . .
-            . . . . . . .
-            _ . . . . . _
-            """, (Red, 25)), new BoardDesign("""
-            . . . . . . . .
-            . . . . . . . .
-            . . . . . . . .
-            . . . . . . . .
-            . . . . . . . .
-            . . . . . . . .
-            """, (Green, 25))
-        { Gravity = '>' }),
+        // 10. A diamond: lines cut across it.
+        new(Colours: 4, Moves: 25, ThreeStars: 11000, new BoardDesign("""
+            _ _ _ . . . _ _ _
+            _ _ . . . . . _ _
+            _ . . . . . . . _
+            . . . . . . . . .
+            . . . . . . . . .
+            _ . . . . . . . _
+            _ _ . . . . . _ _
+            _ _ _ . . . _ _ _
+            """, (LineGoal, 3), (Yellow, 30))),
 
         // 11. Crates break beside a pop.
         new(Colours: 4, Moves: 24, ThreeStars: 9000, new BoardDesign("""
@@ -152,5 +147,239 @@ public static class FirstLevels
             c2 c  c c2 c3 c2 c c  c2
             _  c2 c c2 _  c2 c c2 _
             """, (Crate, 21))),
+        // 13. Crackers lie under the pieces and break with them.
+        new(Colours: 4, Moves: 22, ThreeStars: 9000, new BoardDesign("""
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            . . k k k k k . .
+            . . k k k k k . .
+            . . k k k k k . .
+            . . . . . . . . .
+            . . . . . . . . .
+            """, (Cracker, Every))),
+
+        // 14. A ring of double crackers round a crate.
+        new(Colours: 4, Moves: 26, ThreeStars: 11000, new BoardDesign("""
+            . . . . . . . . .
+            . . . . . . . . .
+            . . k  k  k  k  k  . .
+            . . k  k2 k2 k2 k  . .
+            . . k  k2 c2 k2 k  . .
+            . . k  k2 k2 k2 k  . .
+            . . k  k  k  k  k  . .
+            . . . . . . . . .
+            """, (Cracker, Every), (Crate, Every))),
+
+        // 15. Bombs open the crates in the corners.
+        new(Colours: 4, Moves: 26, ThreeStars: 12000, new BoardDesign("""
+            c c . . . . . c c
+            c . . . . . . . c
+            . . . . . . . . .
+            . . . k k k . . .
+            . . . k k k . . .
+            . . . . . . . . .
+            c . . . . . . . c
+            c c . . . . . c c
+            """, (BombGoal, 2), (Crate, Every), (Cracker, Every))),
+
+        // 16. Berries fall into the baskets at the bottom.
+        new(Colours: 4, Moves: 20, ThreeStars: 8000, new BoardDesign("""
+            . . B . . . B . .
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            u u u u u u u u u
+            """, (Berry, Every))),
+
+        // 17. More berries come from the starts at the top.
+        new(Colours: 4, Moves: 26, ThreeStars: 10000, new BoardDesign("""
+            . . . n . n . . .
+            . . . . B . . . .
+            . . . . . . . . .
+            c . . . . . . . c
+            c c . . . . . c c
+            c c . . . . . c c
+            c c u u u u u c c
+            """, (Berry, 4), (Crate, Every))),
+
+        // 18. A funnel leads the berries down to three baskets.
+        new(Colours: 4, Moves: 26, ThreeStars: 10000, new BoardDesign("""
+            . . . n . n . . .
+            . . . . . . . . .
+            . . . . B . . . .
+            _ . . . . . . . _
+            _ _ . . . . . _ _
+            _ _ _ . . . _ _ _
+            _ _ _ u u u _ _ _
+            """, (Berry, 4))),
+
+        // 19. A heart of crackers.
+        new(Colours: 4, Moves: 25, ThreeStars: 11000, new BoardDesign("""
+            . . . . . . . . .
+            . k k . . . k k .
+            k k k k . k k k k
+            k k k k k k k k k
+            . k k k k k k k .
+            . . k k k k k . .
+            . . . k k k . . .
+            . . . . k . . . .
+            . . . . . . . . .
+            """, (Cracker, Every))),
+
+        // 20. A fortress: thick walls of crates round a red keep.
+        new(Colours: 4, Moves: 30, ThreeStars: 14000, new BoardDesign("""
+            . . . . . . . . .
+            . . . . . . . . .
+            . c2 c2 c2 c2 c2 c2 c2 .
+            . c2 c3 c3 c3 c3 c3 c2 .
+            . c2 c3 r  r  r  c3 c2 .
+            . c2 c3 r  r  r  c3 c2 .
+            . c2 c3 c3 c3 c3 c3 c2 .
+            . c2 c2 c2 c2 c2 c2 c2 .
+            . . . . . . . . .
+            """, (Crate, Every))),
+
+        // 21. Two boards, played one after the other.
+        new(Colours: 4, Moves: 28, ThreeStars: 12000, new BoardDesign("""
+            . . . . . . .
+            . . . . . . .
+            . . . . . . .
+            . . . . . . .
+            . . . . . . .
+            . . . . . . .
+            """, (Red, 20)), new BoardDesign("""
+            . . . . . . .
+            . . . . . . .
+            . . . . . . .
+            c . . . . . c
+            c c . . . c c
+            c c c . c c c
+            """, (Crate, Every))),
+
+        // 22. Berries on the first board, crackers on the second.
+        new(Colours: 4, Moves: 30, ThreeStars: 13000, new BoardDesign("""
+            . n . . . n .
+            . . B . B . .
+            . . . . . . .
+            . . . . . . .
+            . . . . . . .
+            u u u u u u u
+            """, (Berry, 3)), new BoardDesign("""
+            _ . . . . . _
+            . . k k k . .
+            . k k k k k .
+            . k k k k k .
+            . . k k k . .
+            _ . . . . . _
+            """, (Cracker, Every))),
+
+        // 23. Stones pin the crates in a chequer.
+        new(Colours: 4, Moves: 26, ThreeStars: 12000, new BoardDesign("""
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            s c . c s c . c s
+            c . c . c . c . c
+            s c . c s c . c s
+            . . . . . . . . .
+            """, (Crate, Every))),
+
+        // 24. Five colours between two towers of wall.
+        new(Colours: 5, Moves: 28, ThreeStars: 11000, new BoardDesign("""
+            . . . . . . . . .
+            . . . . . . . . .
+            . # . . . . . # .
+            . # . . . . . # .
+            . # . . . . . # .
+            . # . . . . . # .
+            . . . . . . . . .
+            . . . . . . . . .
+            """, (Purple, 25), (Orange, 25), (LineGoal, 2))),
+
+        // 25. Berries drop through a floor of crackers.
+        new(Colours: 4, Moves: 28, ThreeStars: 12000, new BoardDesign("""
+            . . n . . . n . .
+            . . . . B . . . .
+            . . . . . . . . .
+            k k k k k k k k k
+            k k . . . . . k k
+            . . . . . . . . .
+            u u u u u u u u u
+            """, (Berry, 3), (Cracker, Every))),
+
+        // 26. An open field for bombs: a breather.
+        new(Colours: 4, Moves: 24, ThreeStars: 12000, new BoardDesign("""
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            . . . . . . . . .
+            """, (BombGoal, 2), (Blue, 25))),
+
+        // 27. Twin boards, mirrored: crates on the left one, crackers on the right.
+        new(Colours: 4, Moves: 30, ThreeStars: 13000, new BoardDesign("""
+            . . . . . . .
+            . . . . . . .
+            . . . . . . .
+            c . . . . . .
+            c c . . . . .
+            c2 c c . . . .
+            c2 c2 c c . . .
+            """, (Crate, Every)), new BoardDesign("""
+            . . . . . . .
+            . . . . . . .
+            . . . . . . .
+            . . . . . . k
+            . . . . . k k
+            . . . . k k k2
+            . . . k k k2 k2
+            """, (Cracker, Every))),
+
+        // 28. A maze of crates between stone posts.
+        new(Colours: 4, Moves: 30, ThreeStars: 13000, new BoardDesign("""
+            . . . . . . . . .
+            . . . . . . . . .
+            s c2 c2 c2 . c2 c2 c2 s
+            . . . c . c . . .
+            . c . c . c . c .
+            . c . . . . . c .
+            . c c2 c2 s c2 c2 c .
+            . . . . . . . . .
+            """, (Crate, Every))),
+
+        // 29. A butterfly of crackers on a board with open wings.
+        new(Colours: 4, Moves: 28, ThreeStars: 12000, new BoardDesign("""
+            _ . . . . . . . _
+            k2 k2 . . . . . k2 k2
+            k2 k k . . . k k k2
+            . k k k . k k k .
+            . . k k k k k . .
+            . k k k . k k k .
+            k2 k k . . . k k k2
+            k2 k2 . . . . . k2 k2
+            _ . . . . . . . _
+            """, (Cracker, Every))),
+
+        // 30. All that came before: a hard one.
+        new(Colours: 4, Moves: 32, ThreeStars: 15000, new BoardDesign("""
+            . . n . n . .
+            . . . B . . .
+            . . . . . . .
+            c . . . . . c
+            c2 c . . . c c2
+            c2 c2 u u u c2 c2
+            """, (Berry, 3), (Crate, Every)), new BoardDesign("""
+            . . . . . . .
+            . k2 k2 k2 k2 k2 .
+            . k2 c2 c2 c2 k2 .
+            . k2 c2 c2 c2 k2 .
+            . k2 k2 k2 k2 k2 .
+            . . . . . . .
+            """, (Cracker, Every), (Crate, Every))),
     ];
 }

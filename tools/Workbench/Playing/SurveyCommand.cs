@@ -40,6 +40,9 @@ public static class SurveyCommand
             faults,
             winRate = levels.ToDictionary(level => level.Key, level => level.Average(play => play.IsWon ? 1.0 : 0)),
             meanScore = levels.ToDictionary(level => level.Key, level => (int)level.Average(play => play.Score)),
+
+            // Each won play as [moves used, score, moves left], which the level tuning reads.
+            wins = levels.ToDictionary(level => level.Key, level => level.Where(play => play.IsWon).Select(play => new[] { play.MovesUsed, play.Score, play.MovesLeft })),
             playsPerSecond = Math.Round(plays.Count / watch.Elapsed.TotalSeconds, 1),
         }));
         return faults == 0 ? 0 : 1;
@@ -97,7 +100,11 @@ public static class SurveyCommand
             new Bot(bot, seed).Finish(game);
             return game.Board.LevelError is { } refusal
                 ? throw new GameFault(refusal)
-                : new PlayResult(level, game.Outcome == Outcome.Won, game.Board.m_getScore, IsFault: false);
+                : new PlayResult(level, game.Outcome == Outcome.Won, game.Board.m_getScore, IsFault: false)
+                {
+                    MovesUsed = game.Mission.m_moveCount,
+                    MovesLeft = game.MovesLeft,
+                };
         }
         catch (Exception error)
         {
@@ -106,5 +113,10 @@ public static class SurveyCommand
         }
     }
 
-    private sealed record PlayResult(int Level, bool IsWon, int Score, bool IsFault);
+    private sealed record PlayResult(int Level, bool IsWon, int Score, bool IsFault)
+    {
+        public int MovesUsed { get; init; }
+
+        public int MovesLeft { get; init; }
+    }
 }

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace MerryPlumPop.Workbench;
+
+/// <summary>
+/// The move limit and star scores of each generated level, set from how the greedy bot plays it without boosters. The
+/// table is kept with the levels, so that writing them needs no survey and gives the same files every time.
+/// </summary>
+public static class Tuning
+{
+    public const int FewestMoves = 15, MostMoves = 50;
+
+    /// <param name="Scores">The scores of one, two and three stars.</param>
+    public sealed record Entry(int Moves, int[] Scores)
+    {
+        public LevelDesign Apply(LevelDesign level) => level with { Moves = Moves, Scores = Scores };
+    }
+
+    /// <summary>
+    /// The share of plays that the greedy bot should win. It falls from about 85% to about 55% over the game, in waves
+    /// of ten: the ninth level of each ten is hard and the tenth is easy. The first ten and the tutorials stay easy.
+    /// </summary>
+    public static double TargetWinRate(int level)
+    {
+        if (level <= 10)
+            return 0.97;
+        if (Generator.IsTutorial(level))
+            return 0.9;
+        double[] wave = [0.04, 0.0, -0.03, 0.03, -0.05, 0.02, -0.02, 0.04, -0.25, 0.22];
+        var mean = 0.85 - (0.30 * (level - 1) / (Generator.LastLevel - 1));
+        return Math.Clamp(mean + wave[(level - 1) % 10], 0.3, 0.97);
+    }
+
+    /// <summary>
+    /// From a survey of levels written with a generous limit: the limit at which the greedy bot's share of wins is the
+    /// target, and star scores that about half the wins pass twice and a fifth pass three times.
+    /// </summary>
+    public static Dictionary<int, Entry> FromSurvey(string surveyOutput, List<LevelDesign> levels)
+    {
+        var wins = JsonNode.Parse(surveyOutput.Trim().Split('\n')[^1])!["wins"]!.AsObject();
+        var table = new Dictionary<int, Entry>();
+        foreach (var (key, plays) in wins)
+        {
+            var level = int.Parse(key, CultureInfo.InvariantCulture);
+            var won = plays!.AsArray().Select(play => (Moves: (int)play![0]!, Score: (int)play[1]! - (BonusPerMove * (int)play[2]!))).ToList();
+            if (level <= FirstLevels.All.Count || won.Count == 0)
+                continue;
+
+            var needed = won.Select(play => play.Moves).Order().ToList();
+            var moves = Math.Clamp(Quantile(needed, TargetWinRate(level)), FewestMoves, MostMoves);
+
+            // Each move left at the end turns into a line block worth 500 and what it breaks: the survey's scores lose
+            // the bonus of the generous limit and gain that of the new one.
+            var scores = won.Where(play => play.Moves <= moves).Select(play => play.Score + (BonusPerMove * (moves - play.Moves))).Order().ToList();
+            if (scores.Count == 0)
+                scores = [levels[level - 1].ThreeStars];
+            table[level] = new Entry(moves, [Quantile(scores, 0.02) * 9 / 10, Quantile(scores, 0.5), Quantile(scores, 0.8)]);
+        }
+
+        return table;
+    }
+
+    /// <summary>What a move left at the end of a level adds to the score, about.</summary>
+    private const int BonusPerMove = 900;
+
+    private static int Quantile(List<int> sorted, double share) =>
+        sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)];
+
+    public static IReadOnlyDictionary<int, Entry> Read(string file)
+    {
+        var table = new Dictionary<int, Entry>();
+        if (!File.Exists(file))
+            return table;
+        foreach (var line in File.ReadLines(file).Where(line => line.Length > 0 && line[0] != '#'))
+        {
+            var numbers = Array.ConvertAll(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), text => int.Parse(text, CultureInfo.InvariantCulture));
+            table[numbers[0]] = new Entry(numbers[1], numbers[2..5]);
+        }
+
+        return table;
+    }
+
+    public static void Write(string file, IReadOnlyDictionary<int, Entry> entries)
+    {
+        var merged = new SortedDictionary<int, Entry>(Read(file).ToDictionary());
+        foreach (var (level, entry) in entries)
+            merged[level] = entry;
+        var lines = merged.Select(pair => string.Create(CultureInfo.InvariantCulture, $"{pair.Key} {pair.Value.Moves} {string.Join(' ', pair.Value.Scores)}"));
+        File.WriteAllLines(file, ["# level, move limit, scores of one, two and three stars", .. lines]);
+    }
+}
