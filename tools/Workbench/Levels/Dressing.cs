@@ -25,10 +25,10 @@ public sealed class Dressing(Sketch sketch, Dice dice, int colours, int layers)
             case Mechanic.Ice: Cover(zone, Layered("i", 3), Ice); break;
             case Mechanic.Balloon: Cover(zone, ".:402", Balloon); break;
             case Mechanic.Jam: Cover(zone, $".:411x{Math.Min(layers, 2)}", Jam); break;
-            case Mechanic.PaintedCrate: Cover(zone, $".:422x{1 + dice.Range(0, colours)}", PaintedCrate); break;
+            case Mechanic.PaintedCrate: Cover(zone, $".:422x{1 + dice.Range(0, colours)}", PaintedCrate, most: 10); break;
             case Mechanic.Honey: Cover(zone, ".:413", Honey, most: 6); break;
             case Mechanic.Moss: Cover(zone, ".:203", Moss, most: 6); break;
-            case Mechanic.IronBox: Cover(zone, $".:403x{Math.Min(layers, 2)}", IronBox, most: 6); break;
+            case Mechanic.IronBox: Cover(zone, ".:403", IronBox, most: 4); break;
             case Mechanic.Chameleon: Cover(zone, ".:409", goal: null, most: 8); break;
             case Mechanic.LunchBox: Cover(zone, ".:404x2", LunchBox, most: 10); break;
             case Mechanic.AlarmClock: AlarmClocks(zone); break;
@@ -62,7 +62,7 @@ public sealed class Dressing(Sketch sketch, Dice dice, int colours, int layers)
     /// Dresses every cell of the zone, or, when that would be too many, an evenly spread subset of it that the mirror
     /// maps onto itself: the cells whose distance from the nearest edges shares a remainder.
     /// </summary>
-    private void Cover(string zone, string word, int? goal, int most = 99, int units = 1)
+    private void Cover(string zone, string word, int? goal, int most = 18, int units = 1)
     {
         var cells = sketch.CellsOf(zone).ToList();
         for (var spread = 1; cells.Count > most && spread < 9; spread++)

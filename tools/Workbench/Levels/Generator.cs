@@ -246,17 +246,21 @@ public sealed class Generator
         var lanes = ClearLanes(sketch);
         if (lanes.Count < 2)
             return;
+        // Two lanes that mirror each other, as near the middle as they come; a berry spawns only where the last did not.
         var middle = (sketch.Width - 1) / 2.0;
-        var pair = lanes.OrderBy(x => Math.Abs(x - middle)).Take(2).ToList();
-        if (pair.Count == 2 && pair[0] + pair[1] != sketch.Width - 1 && lanes.Contains(sketch.Width - 1 - pair[0]))
-            pair[1] = sketch.Width - 1 - pair[0];
+        var mirrored = lanes.Where(x => x < middle && lanes.Contains(sketch.Width - 1 - x)).ToList();
+        List<int> pair = mirrored.Count > 0
+            ? [mirrored.Max(), sketch.Width - 1 - mirrored.Max()]
+            : [.. lanes.OrderBy(x => Math.Abs(x - middle)).Take(2)];
         var top = sketch.Height - 1;
 
         if (piece is Mechanic.GiantGinger)
         {
-            var x = Math.Min(pair.Min(), sketch.Width - 2);
-            if (!Enumerable.Range(0, 4).All(at => sketch.IsOpenAt(x + (at % 2), top - 1 - (at / 2))))
+            // It falls only where both of its lanes are clear, and leaves from the basket under its left one.
+            var sides = lanes.Where(x => lanes.Contains(x + 1)).OrderBy(x => Math.Abs(x + 0.5 - middle)).ToList();
+            if (sides.Count == 0)
                 return;
+            var x = sides[0];
             for (var dx = 0; dx < 2; dx++)
             {
                 for (var dy = 0; dy < 2; dy++)

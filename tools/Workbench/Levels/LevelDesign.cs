@@ -16,11 +16,11 @@ public sealed record BoardDesign(string Drawing, params (int Id, int Amount)[] G
     // Where an id stands in a cell: the piece, its cover, the base, the marker and the floor.
     private static readonly int[] IdEntries = [0, 1, 6, 8, 11];
 
-    public object ToBoard(Func<int> anyColour)
+    public object ToBoard(Func<int> anyColour, int share = 100)
     {
         var cells = BoardText.Parse(Drawing, Gravity, anyColour);
         var shown = Goals.Select(goal => goal.Id < Ids.FirstObstacle ? 0 : Count(cells, goal.Id)).ToArray();
-        var amounts = Goals.Select((goal, at) => goal.Amount == Every ? shown[at] : goal.Amount).ToArray();
+        var amounts = Goals.Select((goal, at) => Math.Max(1, (goal.Amount == Every ? shown[at] : goal.Amount) * share / 100)).ToArray();
         return new
         {
             m_id = Goals.Select(goal => goal.Id),
@@ -40,6 +40,9 @@ public sealed record LevelDesign(int Colours, int Moves, int ThreeStars, params 
     /// <summary>The scores of one, two and three stars, when they are not shares of the third.</summary>
     public int[]? Scores { get; init; }
 
+    /// <summary>The percentage of each goal's designed amount that the level asks for.</summary>
+    public int GoalShare { get; init; } = 100;
+
     /// <summary>The icon on the map, if the level has an obstacle goal.</summary>
     public int? FirstObstacleGoal =>
         Boards.SelectMany(board => board.Goals).Select(goal => (int?)goal.Id).FirstOrDefault(id => id >= Ids.FirstObstacle);
@@ -54,7 +57,7 @@ public sealed record LevelDesign(int Colours, int Moves, int ThreeStars, params 
             moveCount = Moves,
             scores = Scores ?? [ThreeStars / 10, ThreeStars / 2, ThreeStars],
             blockRatio = Enumerable.Repeat(100, Colours),
-            mapData = Boards.Select(board => board.ToBoard(() => dice.Range(0, Colours))),
+            mapData = Boards.Select(board => board.ToBoard(() => dice.Range(0, Colours), GoalShare)),
         });
     }
 }

@@ -24,11 +24,14 @@ public static class LevelsCommand
             DefaultValueFactory = _ => "tools/Workbench/Levels/tuning.txt",
         };
         var probe = new Option<int?>("--probe") { Description = "Writes every level with this move limit, to measure the moves needed." };
-        var tune = new Option<string?>("--tune") { Description = "A survey's output (with wins) to set the tuning table from." };
-        var command = new Command("levels", "Writes the level files and their two tables.") { folder, tuning, probe, tune };
+        var tune = new Option<string?>("--tune") { Description = "A survey's output (with wins) to set the move limits and stars from." };
+        var share = new Option<string?>("--share") { Description = "A survey's output, under a generous limit, to set the goal shares from." };
+        var command = new Command("levels", "Writes the level files and their two tables.") { folder, tuning, probe, tune, share };
         command.SetAction(arguments =>
         {
             var table = arguments.GetRequiredValue(tuning);
+            if (arguments.GetValue(share) is { } generous)
+                Tuning.Write(table, Tuning.SharesFromSurvey(File.ReadAllText(generous), Tuning.Read(table)));
             if (arguments.GetValue(tune) is { } survey)
                 Tuning.Write(table, Tuning.FromSurvey(File.ReadAllText(survey), Build(Tuning.Read(table))));
             Write(arguments.GetRequiredValue(folder), Build(Tuning.Read(table)), arguments.GetValue(probe));

@@ -11,10 +11,38 @@ public static class Tuning
 {
     public const int FewestMoves = 15, MostMoves = 50;
 
+    /// <param name="Moves">The move limit; 0 while it is not yet measured.</param>
     /// <param name="Scores">The scores of one, two and three stars.</param>
-    public sealed record Entry(int Moves, int[] Scores)
+    /// <param name="GoalShare">The percentage of its designed goals that the level asks for.</param>
+    public sealed record Entry(int Moves, int[] Scores, int GoalShare)
     {
-        public LevelDesign Apply(LevelDesign level) => level with { Moves = Moves, Scores = Scores };
+        public LevelDesign Apply(LevelDesign level) =>
+            Moves == 0 ? level with { GoalShare = GoalShare } : level with { Moves = Moves, Scores = Scores, GoalShare = GoalShare };
+    }
+
+    /// <summary>The moves that the greedy bot should need in the middle of its plays, so that a limit fits in the range.</summary>
+    private const int MovesWanted = 27;
+
+    /// <summary>
+    /// From a survey with a generous limit: a level whose goals take too many moves, or that the bot often fails even
+    /// so, asks for a share of them.
+    /// </summary>
+    public static Dictionary<int, Entry> SharesFromSurvey(string surveyOutput, IReadOnlyDictionary<int, Entry> table)
+    {
+        var survey = JsonNode.Parse(surveyOutput.Trim().Split('\n')[^1])!;
+        var shares = new Dictionary<int, Entry>();
+        foreach (var (key, plays) in survey["wins"]!.AsObject())
+        {
+            var level = int.Parse(key, CultureInfo.InvariantCulture);
+            var needed = plays!.AsArray().Select(play => (int)play![0]!).Order().ToList();
+            var winRate = (double)survey["winRate"]![key]!;
+            var share = table.TryGetValue(level, out var entry) ? entry.GoalShare : 100;
+            var median = needed.Count > 0 ? needed[needed.Count / 2] : 80;
+            var factor = Math.Min(1.0, (double)MovesWanted / median) * (winRate < 0.8 ? 0.6 + (0.4 * winRate) : 1);
+            shares[level] = new Entry(0, [], Math.Clamp((int)(share * factor), 15, 100));
+        }
+
+        return shares;
     }
 
     /// <summary>
@@ -55,14 +83,15 @@ public static class Tuning
             var scores = won.Where(play => play.Moves <= moves).Select(play => play.Score + (BonusPerMove * (moves - play.Moves))).Order().ToList();
             if (scores.Count == 0)
                 scores = [levels[level - 1].ThreeStars];
-            table[level] = new Entry(moves, [Quantile(scores, 0.02) * 9 / 10, Quantile(scores, 0.5), Quantile(scores, 0.8)]);
+            var share = levels[level - 1].GoalShare;
+            table[level] = new Entry(moves, [Quantile(scores, 0.02) * 9 / 10, Quantile(scores, 0.5), Quantile(scores, 0.8)], share);
         }
 
         return table;
     }
 
     /// <summary>What a move left at the end of a level adds to the score, about.</summary>
-    private const int BonusPerMove = 900;
+    private const int BonusPerMove = 500;
 
     private static int Quantile(List<int> sorted, double share) =>
         sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)];
@@ -75,7 +104,7 @@ public static class Tuning
         foreach (var line in File.ReadLines(file).Where(line => line.Length > 0 && line[0] != '#'))
         {
             var numbers = Array.ConvertAll(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), text => int.Parse(text, CultureInfo.InvariantCulture));
-            table[numbers[0]] = new Entry(numbers[1], numbers[2..5]);
+            table[numbers[0]] = new Entry(numbers[1], numbers[2..5], numbers[5]);
         }
 
         return table;
@@ -86,7 +115,7 @@ public static class Tuning
         var merged = new SortedDictionary<int, Entry>(Read(file).ToDictionary());
         foreach (var (level, entry) in entries)
             merged[level] = entry;
-        var lines = merged.Select(pair => string.Create(CultureInfo.InvariantCulture, $"{pair.Key} {pair.Value.Moves} {string.Join(' ', pair.Value.Scores)}"));
-        File.WriteAllLines(file, ["# level, move limit, scores of one, two and three stars", .. lines]);
+        var lines = merged.Select(pair => string.Create(CultureInfo.InvariantCulture, $"{pair.Key} {pair.Value.Moves} {string.Join(' ', pair.Value.Scores.Length == 3 ? pair.Value.Scores : [0, 0, 0])} {pair.Value.GoalShare}"));
+        File.WriteAllLines(file, ["# level, move limit (0 unmeasured), scores of one, two and three stars, percentage of the goals", .. lines]);
     }
 }

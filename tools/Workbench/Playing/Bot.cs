@@ -14,6 +14,9 @@ public sealed class Bot(BotKind kind, int seed)
 
     private readonly Dice dice = new(seed);
 
+    /// <summary>The taps made, each of which cost a move: after a win, the moves that the goals took.</summary>
+    public int Taps { get; private set; }
+
     public void Finish(GameSession game)
     {
         while (game.Outcome == Outcome.Playing)
@@ -22,6 +25,7 @@ public sealed class Bot(BotKind kind, int seed)
             var move = kind == BotKind.Random ? moves[dice.Range(0, moves.Count)] : moves.MaxBy(option => Worth(game, option))!;
             var movesBefore = game.Mission.m_moveCount;
             game.Tap(move.Cell);
+            Taps++;
             if (game.Mission.m_moveCount == movesBefore)
                 throw new GameFault($"The tap at {move.Cell.X},{move.Cell.Y} was not accepted.");
         }
