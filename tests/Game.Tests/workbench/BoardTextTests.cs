@@ -30,7 +30,7 @@ public class BoardTextTests
     public void TheShippedLevelsAreTheDesignedOnes()
     {
         using var host = new HeadlessHost();
-        foreach (var (index, level) in FirstLevels.All.Index())
-            Assert.Equal(level.ToJson(), TextResources.Find($"Maps/{index + 1:0000}")?.TrimEnd());
+        foreach (var (index, level) in LevelsCommand.Build(Tuning.Read(Tuning.DefaultFile)).Index())
+            Assert.True(level.ToJson() == TextResources.Find($"Maps/{index + 1:0000}")?.TrimEnd(), $"Level {index + 1} is not as designed.");
     }
 }

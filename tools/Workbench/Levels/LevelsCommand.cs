@@ -21,7 +21,7 @@ public static class LevelsCommand
         var tuning = new Option<string>("--tuning")
         {
             Description = "The table of move limits and star scores.",
-            DefaultValueFactory = _ => "tools/Workbench/Levels/tuning.txt",
+            DefaultValueFactory = _ => Tuning.DefaultFile,
         };
         var probe = new Option<int?>("--probe") { Description = "Writes every level with this move limit, to measure the moves needed." };
         var tune = new Option<string?>("--tune") { Description = "A survey's output (with wins) to set the move limits and stars from." };

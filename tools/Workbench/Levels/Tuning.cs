@@ -11,6 +11,21 @@ public static class Tuning
 {
     public const int FewestMoves = 15, MostMoves = 50;
 
+    private const string TableInProject = "tools/Workbench/Levels/tuning.txt";
+
+    /// <summary>The table in the project, found from the working folder or from where the program runs.</summary>
+    public static string DefaultFile =>
+        new[] { Environment.CurrentDirectory, AppContext.BaseDirectory }
+            .SelectMany(start => Ancestors(new DirectoryInfo(start)))
+            .Select(folder => Path.Combine(folder.FullName, TableInProject))
+            .FirstOrDefault(File.Exists) ?? TableInProject;
+
+    private static IEnumerable<DirectoryInfo> Ancestors(DirectoryInfo? folder)
+    {
+        for (; folder != null; folder = folder.Parent)
+            yield return folder;
+    }
+
     /// <param name="Moves">The move limit; 0 while it is not yet measured.</param>
     /// <param name="Scores">The scores of one, two and three stars.</param>
     /// <param name="GoalShare">The percentage of its designed goals that the level asks for.</param>
