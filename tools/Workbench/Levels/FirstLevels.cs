@@ -53,7 +53,7 @@ public static class FirstLevels
             """, (Red, 40), (Yellow, 30))),
 
         // 5. Specials side by side combine.
-        new(Colours: 4, Moves: 20, ThreeStars: 14000, new BoardDesign("""
+        new(Colours: 4, Moves: 24, ThreeStars: 14000, new BoardDesign("""
             . . .  . . . . . .
             . . .  . . . . . .
             . . -  | . . . . .
@@ -75,10 +75,10 @@ public static class FirstLevels
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
-            """, (Purple, 30), (Red, 30))),
+            """, (Purple, 20), (Red, 20))),
 
         // 7. Pieces fall across holes.
-        new(Colours: 4, Moves: 24, ThreeStars: 10000, new BoardDesign("""
+        new(Colours: 4, Moves: 26, ThreeStars: 10000, new BoardDesign("""
             _ . . _ _ _ . . _
             . . . . _ . . . .
             . . . . . . . . .
@@ -90,7 +90,7 @@ public static class FirstLevels
             """, (Red, 30), (Blue, 30))),
 
         // 8. Walls hold pieces up like shelves.
-        new(Colours: 4, Moves: 24, ThreeStars: 10000, new BoardDesign("""
+        new(Colours: 4, Moves: 27, ThreeStars: 10000, new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             # # . . . . . # #
@@ -102,7 +102,7 @@ public static class FirstLevels
             """, (Blue, 30), (Yellow, 30))),
 
         // 9. Stones stay where they are.
-        new(Colours: 4, Moves: 24, ThreeStars: 10000, new BoardDesign("""
+        new(Colours: 4, Moves: 27, ThreeStars: 10000, new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . s . . . s . .
@@ -137,7 +137,7 @@ public static class FirstLevels
             """, (Crate, 14))),
 
         // 12. Stronger crates.
-        new(Colours: 4, Moves: 28, ThreeStars: 12000, new BoardDesign("""
+        new(Colours: 4, Moves: 32, ThreeStars: 12000, new BoardDesign("""
             .  .  . .  .  .  . .  .
             .  .  . .  .  .  . .  .
             .  .  . .  .  .  . .  .
@@ -172,7 +172,7 @@ public static class FirstLevels
             """, (Cracker, Every), (Crate, Every))),
 
         // 15. Bombs open the crates in the corners.
-        new(Colours: 4, Moves: 26, ThreeStars: 12000, new BoardDesign("""
+        new(Colours: 4, Moves: 28, ThreeStars: 12000, new BoardDesign("""
             c c . . . . . c c
             c . . . . . . . c
             . . . . . . . . .
@@ -181,13 +181,13 @@ public static class FirstLevels
             . . . . . . . . .
             c . . . . . . . c
             c c . . . . . c c
-            """, (BombGoal, 2), (Crate, Every), (Cracker, Every))),
+            """, (BombGoal, 1), (Crate, Every), (Cracker, Every))),
 
         // 16. Berries fall into the baskets at the bottom.
-        new(Colours: 4, Moves: 20, ThreeStars: 8000, new BoardDesign("""
+        new(Colours: 4, Moves: 28, ThreeStars: 8000, new BoardDesign("""
+            . . . . . . . . .
+            . . . . . . . . .
             . . B . . . B . .
-            . . . . . . . . .
-            . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
@@ -195,7 +195,7 @@ public static class FirstLevels
             """, (Berry, Every))),
 
         // 17. More berries come from the starts at the top.
-        new(Colours: 4, Moves: 26, ThreeStars: 10000, new BoardDesign("""
+        new(Colours: 4, Moves: 30, ThreeStars: 10000, new BoardDesign("""
             . . . n . n . . .
             . . . . B . . . .
             . . . . . . . . .
@@ -203,10 +203,10 @@ public static class FirstLevels
             c c . . . . . c c
             c c . . . . . c c
             c c u u u u u c c
-            """, (Berry, 4), (Crate, Every))),
+            """, (Berry, 2), (Crate, Every))),
 
         // 18. A funnel leads the berries down to three baskets.
-        new(Colours: 4, Moves: 26, ThreeStars: 10000, new BoardDesign("""
+        new(Colours: 4, Moves: 30, ThreeStars: 10000, new BoardDesign("""
             . . . n . n . . .
             . . . . . . . . .
             . . . . B . . . .
@@ -214,7 +214,7 @@ public static class FirstLevels
             _ _ . . . . . _ _
             _ _ _ . . . _ _ _
             _ _ _ u u u _ _ _
-            """, (Berry, 4))),
+            """, (Berry, 2))),
 
         // 19. A heart of crackers.
         new(Colours: 4, Moves: 25, ThreeStars: 11000, new BoardDesign("""
@@ -230,15 +230,15 @@ public static class FirstLevels
             """, (Cracker, Every))),
 
         // 20. A fortress: thick walls of crates round a red keep.
-        new(Colours: 4, Moves: 30, ThreeStars: 14000, new BoardDesign("""
+        new(Colours: 4, Moves: 34, ThreeStars: 14000, new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
-            . c2 c2 c2 c2 c2 c2 c2 .
-            . c2 c3 c3 c3 c3 c3 c2 .
-            . c2 c3 r  r  r  c3 c2 .
-            . c2 c3 r  r  r  c3 c2 .
-            . c2 c3 c3 c3 c3 c3 c2 .
-            . c2 c2 c2 c2 c2 c2 c2 .
+            . c  c  c  c  c  c  c  .
+            . c  c2 c2 c2 c2 c2 c  .
+            . c  c2 r  r  r  c2 c  .
+            . c  c2 r  r  r  c2 c  .
+            . c  c2 c2 c2 c2 c2 c  .
+            . c  c  c  c  c  c  c  .
             . . . . . . . . .
             """, (Crate, Every))),
 
@@ -260,14 +260,14 @@ public static class FirstLevels
             """, (Crate, Every))),
 
         // 22. Berries on the first board, crackers on the second.
-        new(Colours: 4, Moves: 30, ThreeStars: 13000, new BoardDesign("""
+        new(Colours: 4, Moves: 32, ThreeStars: 13000, new BoardDesign("""
             . n . . . n .
             . . B . B . .
             . . . . . . .
             . . . . . . .
             . . . . . . .
             u u u u u u u
-            """, (Berry, 3)), new BoardDesign("""
+            """, (Berry, 2)), new BoardDesign("""
             _ . . . . . _
             . . k k k . .
             . k k k k k .
@@ -297,10 +297,10 @@ public static class FirstLevels
             . # . . . . . # .
             . . . . . . . . .
             . . . . . . . . .
-            """, (Purple, 25), (Orange, 25), (LineGoal, 2))),
+            """, (Purple, 20), (Red, 20))),
 
         // 25. Berries drop through a floor of crackers.
-        new(Colours: 4, Moves: 28, ThreeStars: 12000, new BoardDesign("""
+        new(Colours: 4, Moves: 30, ThreeStars: 12000, new BoardDesign("""
             . . n . . . n . .
             . . . . B . . . .
             . . . . . . . . .
@@ -308,7 +308,7 @@ public static class FirstLevels
             k k . . . . . k k
             . . . . . . . . .
             u u u u u u u u u
-            """, (Berry, 3), (Cracker, Every))),
+            """, (Berry, 2), (Cracker, Every))),
 
         // 26. An open field for bombs: a breather.
         new(Colours: 4, Moves: 24, ThreeStars: 12000, new BoardDesign("""
@@ -322,7 +322,7 @@ public static class FirstLevels
             """, (BombGoal, 2), (Blue, 25))),
 
         // 27. Twin boards, mirrored: crates on the left one, crackers on the right.
-        new(Colours: 4, Moves: 30, ThreeStars: 13000, new BoardDesign("""
+        new(Colours: 4, Moves: 34, ThreeStars: 13000, new BoardDesign("""
             . . . . . . .
             . . . . . . .
             . . . . . . .
@@ -366,19 +366,19 @@ public static class FirstLevels
             """, (Cracker, Every))),
 
         // 30. All that came before: a hard one.
-        new(Colours: 4, Moves: 32, ThreeStars: 15000, new BoardDesign("""
+        new(Colours: 4, Moves: 36, ThreeStars: 15000, new BoardDesign("""
             . . n . n . .
             . . . B . . .
             . . . . . . .
             c . . . . . c
-            c2 c . . . c c2
-            c2 c2 u u u c2 c2
-            """, (Berry, 3), (Crate, Every)), new BoardDesign("""
+            c c . . . c c
+            c c u u u c c
+            """, (Berry, 2), (Crate, Every)), new BoardDesign("""
             . . . . . . .
-            . k2 k2 k2 k2 k2 .
-            . k2 c2 c2 c2 k2 .
-            . k2 c2 c2 c2 k2 .
-            . k2 k2 k2 k2 k2 .
+            . k  k  k  k  k  .
+            . k  c  c  c  k  .
+            . k  c  c  c  k  .
+            . k  k  k  k  k  .
             . . . . . . .
             """, (Cracker, Every), (Crate, Every))),
     ];
