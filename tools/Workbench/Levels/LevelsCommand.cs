@@ -26,7 +26,8 @@ public static class LevelsCommand
         var probe = new Option<int?>("--probe") { Description = "Writes every level with this move limit, to measure the moves needed." };
         var tune = new Option<string?>("--tune") { Description = "A survey's output (with wins) to set the move limits and stars from." };
         var share = new Option<string?>("--share") { Description = "A survey's output, under a generous limit, to set the goal shares from." };
-        var command = new Command("levels", "Writes the level files and their two tables.") { folder, tuning, probe, tune, share };
+        var stars = new Option<string?>("--stars") { Description = "A survey's output, at the levels' own limits, to set the star scores from." };
+        var command = new Command("levels", "Writes the level files and their two tables.") { folder, tuning, probe, tune, share, stars };
         command.SetAction(arguments =>
         {
             var table = arguments.GetRequiredValue(tuning);
@@ -34,6 +35,8 @@ public static class LevelsCommand
                 Tuning.Write(table, Tuning.SharesFromSurvey(File.ReadAllText(generous), Tuning.Read(table)));
             if (arguments.GetValue(tune) is { } survey)
                 Tuning.Write(table, Tuning.FromSurvey(File.ReadAllText(survey), Build(Tuning.Read(table))));
+            if (arguments.GetValue(stars) is { } played)
+                Tuning.Write(table, Tuning.StarsFromSurvey(File.ReadAllText(played), Tuning.Read(table)));
             Write(arguments.GetRequiredValue(folder), Build(Tuning.Read(table)), arguments.GetValue(probe));
         });
         return command;

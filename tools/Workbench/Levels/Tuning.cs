@@ -105,6 +105,25 @@ public static class Tuning
         return table;
     }
 
+    /// <summary>
+    /// From a survey at the levels' own limits: star scores that nearly every win passes once, about half of the wins
+    /// twice and a fifth three times.
+    /// </summary>
+    public static Dictionary<int, Entry> StarsFromSurvey(string surveyOutput, IReadOnlyDictionary<int, Entry> table)
+    {
+        var wins = JsonNode.Parse(surveyOutput.Trim().Split('\n')[^1])!["wins"]!.AsObject();
+        var stars = new Dictionary<int, Entry>();
+        foreach (var (key, plays) in wins)
+        {
+            var level = int.Parse(key, CultureInfo.InvariantCulture);
+            var scores = plays!.AsArray().Select(play => (int)play![1]!).Order().ToList();
+            if (scores.Count > 0 && table.TryGetValue(level, out var entry) && entry.Moves > 0)
+                stars[level] = entry with { Scores = [Quantile(scores, 0.02) * 6 / 10, Quantile(scores, 0.5), Quantile(scores, 0.8)] };
+        }
+
+        return stars;
+    }
+
     /// <summary>What a move left at the end of a level adds to the score, about.</summary>
     private const int BonusPerMove = 500;
 
