@@ -17,6 +17,29 @@ public sealed class StageEditorTests : IDisposable
 
     public void Dispose() => editor.Dispose();
 
+    /// <summary>
+    /// Takes a stage away from the game server, which begins with every shipped level as a stage, and from the grid's
+    /// record of it, as though it had never been published; then goes back to the map.
+    /// </summary>
+    private void ForgetStage(int level)
+    {
+        EditorHands.OpenStageList(host);
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(host.DataFolder, "game-server.db")}"))
+        {
+            db.Open();
+            using var command = db.CreateCommand();
+            command.CommandText = "DELETE FROM stages WHERE level = $level";
+            command.Parameters.AddWithValue("$level", level);
+            command.ExecuteNonQuery();
+        }
+
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        var record = Static.Instance.s_mapDatas[level - 1];
+        (record.m_id, record.m_isSaved, record.m_obsId) = ("", 0, "");
+        host.Click(EditorHands.Named(StageListScreen.BackButton));
+        EditorHands.Await(host, () => scene.m_canvasEditorScroll is not { IsOn: true } && scene.m_canvaSwitch is not { IsOn: true }, "The map did not come back.");
+    }
+
     [Fact]
     public void TheGridShowsTheStagesThatTheServerHoldsAndPassesOverEntriesThatNameNone()
     {
@@ -65,6 +88,7 @@ public sealed class StageEditorTests : IDisposable
     public void APublishThatFailsMarksNothingAndOneThatWorksMarksTheStageWithItsFirstGoal()
     {
         EditorHands.IntoTheMapAsTester(host);
+        ForgetStage(20);
         EditorHands.OpenStageList(host);
         EditorHands.OpenStage(host, 20);
         var record = Static.Instance.s_mapDatas[19];
@@ -115,6 +139,7 @@ public sealed class StageEditorTests : IDisposable
     public void AStageThatTheServerDoesNotHoldOpensOnEmptyBoardsNotOnTheOneBefore()
     {
         EditorHands.IntoTheMapAsTester(host);
+        ForgetStage(20);
         EditorHands.OpenStageList(host);
         EditorHands.OpenStage(host, 2);
         Assert.Contains(editor.Board.Cells, cell => editor.Board.BlockAt(cell) != null);

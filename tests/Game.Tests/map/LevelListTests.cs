@@ -197,6 +197,9 @@ public sealed class LevelListTests : IDisposable
     [Fact]
     public void ALevelWithoutItsFileLeavesTheMapAsItWas()
     {
+        // Every released level ships, so the level's text is emptied, which is what a missing file gives the board.
+        Directory.CreateDirectory(Path.Combine(TextResources.OverrideFolder, "Maps"));
+        File.WriteAllText(Path.Combine(TextResources.OverrideFolder, "Maps", "0013.json"), "");
         OpenGrid(13);
         var (held, current) = (User.s_saveMapData, User.s_currentLevel);
         game.Host.Click(CellsOf(4)[0].m_btnLevel!.Owner);

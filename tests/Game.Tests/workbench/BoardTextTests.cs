@@ -18,10 +18,19 @@ public class BoardTextTests
     }
 
     [Fact]
+    public void EachLetterIsTheColourOfItsName()
+    {
+        var cells = BoardText.Parse("r y b g p o *b", 'v', () => 0)[0];
+        Assert.Equal(
+            [Ids.Red, Ids.Yellow, Ids.Blue, Ids.Green, Ids.Purple, Ids.Orange, Ids.StarPiece + Ids.Blue],
+            cells.Take(7).Select(cell => cell[0]));
+    }
+
+    [Fact]
     public void TheShippedLevelsAreTheDesignedOnes()
     {
         using var host = new HeadlessHost();
-        foreach (var (index, level) in FirstLevels.All.Index())
-            Assert.Equal(level.ToJson(), TextResources.Find($"Maps/{index + 1:0000}")?.TrimEnd());
+        foreach (var (index, level) in LevelsCommand.Build(Tuning.Read(Tuning.DefaultFile)).Index())
+            Assert.True(level.ToJson() == TextResources.Find($"Maps/{index + 1:0000}")?.TrimEnd(), $"Level {index + 1} is not as designed.");
     }
 }

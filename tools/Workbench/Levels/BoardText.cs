@@ -3,9 +3,11 @@ namespace MerryPlumPop.Workbench;
 /// <summary>
 /// A board drawn as text, top row first, one word to a cell. The drawing stands in the lower left corner of the grid.
 /// <code>
-/// r y g b p o   a piece of colour 0 to 5     .  any colour     _  a hole     #  a wall
+/// r y b g p o   a piece of colour 0 to 5     .  any colour     _  a hole     #  a wall
 /// -  |  @  F    lines, a bomb, a butterfly   *r  a star of that colour
 /// c c2 c3       a crate of 1 to 3 layers     s  a stone
+/// k k2 k3       any colour on a cracker of 1 to 3 layers   i i2 i3  any colour under ice of 1 to 3 layers
+/// u  n          any colour on a basket, on a berry start
 /// B  G           a berry, a ginger (goal pieces; a ginger is meant to stand under ice, as in "G:410")
 /// </code>
 /// Marks follow a colon: ^ &lt; &gt; v for gravity, i0 and e0 for the entry and exit of portal 0, and any obstacle by its
@@ -15,7 +17,8 @@ public static class BoardText
 {
     public const int Side = 9;
 
-    private const string Colours = "rygbpo";
+    // By palette index: red, yellow, blue, green, purple, orange.
+    private const string Colours = "rybgpo";
     private const string Arrows = "v^<>";
 
     /// <param name="text">The drawing.</param>
@@ -55,7 +58,11 @@ public static class BoardText
             "B" => new Cell { Piece = Ids.Berry },
             "G" => new Cell { Piece = Ids.Ginger },
             "s" => new Cell { Piece = 0, Cover = (Ids.Stone, 1) },
-            "c" or "c2" or "c3" => new Cell { Piece = 0, Cover = (Ids.Crate, fields[0].Length == 1 ? 1 : fields[0][1] - '0') },
+            "c" or "c2" or "c3" => new Cell { Piece = 0, Cover = (Ids.Crate, Layers(fields[0])) },
+            "k" or "k2" or "k3" => new Cell { Piece = anyColour(), Floor = (Ids.Cracker, Layers(fields[0])) },
+            "i" or "i2" or "i3" => new Cell { Piece = anyColour(), Cover = (Ids.Ice, Layers(fields[0])) },
+            "u" => new Cell { Piece = anyColour(), Marker = (Ids.Basket, 1) },
+            "n" => new Cell { Piece = anyColour(), Marker = (Ids.BerryStart, 1) },
             ['*', var colour] when Colours.Contains(colour) => new Cell { Piece = Ids.StarPiece + Colours.IndexOf(colour) },
             [var colour] when Colours.Contains(colour) => new Cell { Piece = Colours.IndexOf(colour) },
             _ => throw new FormatException($"\"{word}\" is not a cell."),
@@ -65,6 +72,8 @@ public static class BoardText
             Mark(cell, mark);
         return cell;
     }
+
+    private static int Layers(string word) => word.Length == 1 ? 1 : word[1] - '0';
 
     private static void Mark(Cell cell, string mark)
     {

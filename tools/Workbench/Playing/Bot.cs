@@ -14,7 +14,7 @@ public sealed class Bot(BotKind kind, int seed)
 
     private readonly Dice dice = new(seed);
 
-    /// <summary>The cells tapped, in order, as the steps of <c>play</c> write them.</summary>
+    /// <summary>The cells tapped, in order, as the steps of <c>play</c> write them: after a win, as many as the moves that the goals took.</summary>
     public List<string> Taps { get; } = [];
 
     public void Finish(GameSession game)
@@ -36,6 +36,7 @@ public sealed class Bot(BotKind kind, int seed)
         var board = game.Board;
         var worth = move.Clears.Count(cell => board.BlockAt(cell) != null);
         worth += GoalWorth * move.Clears.Count(cell => IsWanted(game, board.BlockAt(cell)) || Wants(game, board.TileAt(cell).m_obstacle));
+        worth += GoalWorth * move.Clears.Count(cell => HoldsUpGoalPiece(game, cell));
         if (move.FiresSpecial)
             return worth;
 
@@ -48,6 +49,19 @@ public sealed class Bot(BotKind kind, int seed)
             >= LineGroup => Wants(game, Ids.LineGoal) ? 15 : 2,
             _ => 0,
         };
+    }
+
+    /// <summary>Whether a wanted goal piece stands above the cell, so that clearing it brings the piece nearer its way out.</summary>
+    private static bool HoldsUpGoalPiece(GameSession game, Vector2 cell)
+    {
+        var board = game.Board;
+        for (var above = cell + Vector2.UnitY; board.IsInside(above); above += Vector2.UnitY)
+        {
+            if (board.BlockAt(above) is { m_blockType: BlockType.Escape } piece && Wants(game, piece.m_blockIndex))
+                return true;
+        }
+
+        return false;
     }
 
     private static bool IsWanted(GameSession game, Block? piece) =>

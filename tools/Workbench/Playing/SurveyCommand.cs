@@ -40,6 +40,9 @@ public static class SurveyCommand
             faults,
             winRate = levels.ToDictionary(level => level.Key, level => level.Average(play => play.IsWon ? 1.0 : 0)),
             meanScore = levels.ToDictionary(level => level.Key, level => (int)level.Average(play => play.Score)),
+
+            // Each won play as [moves used, score, moves left when the goals were met], which the level tuning reads.
+            wins = levels.ToDictionary(level => level.Key, level => level.Where(play => play.IsWon).Select(play => new[] { play.MovesUsed, play.Score, play.MovesLeft })),
             playsPerSecond = Math.Round(plays.Count / watch.Elapsed.TotalSeconds, 1),
         }));
         return faults == 0 ? 0 : 1;
@@ -94,10 +97,16 @@ public static class SurveyCommand
         {
             using var game = new GameSession(seed);
             game.Start(GameSession.LevelText(level), level);
-            new Bot(bot, seed).Finish(game);
+            var player = new Bot(bot, seed);
+            var limit = game.Mission.m_limitMoveCount;
+            player.Finish(game);
             return game.Board.LevelError is { } refusal
                 ? throw new GameFault(refusal)
-                : new PlayResult(level, game.Outcome == Outcome.Won, game.Board.m_getScore, IsFault: false);
+                : new PlayResult(level, game.Outcome == Outcome.Won, game.Board.m_getScore, IsFault: false)
+                {
+                    MovesUsed = player.Taps.Count,
+                    MovesLeft = limit - player.Taps.Count,
+                };
         }
         catch (Exception error)
         {
@@ -106,5 +115,10 @@ public static class SurveyCommand
         }
     }
 
-    private sealed record PlayResult(int Level, bool IsWon, int Score, bool IsFault);
+    private sealed record PlayResult(int Level, bool IsWon, int Score, bool IsFault)
+    {
+        public int MovesUsed { get; init; }
+
+        public int MovesLeft { get; init; }
+    }
 }

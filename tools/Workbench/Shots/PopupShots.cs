@@ -23,8 +23,8 @@ internal sealed class PopupShots : ShotBook
     /// <summary>A little longer than the local network's rewarded video.</summary>
     private const float VideoSeconds = 6;
 
-    /// <summary>A level of two boards, the second falling to the right.</summary>
-    private const int TwoBoardsLevel = 10;
+    /// <summary>The level that brings two boards.</summary>
+    private const int TwoBoardsLevel = 21;
 
     /// <summary>The tutorial levels that the game has, in the order of the tutorial table.</summary>
     private static readonly int[] TutorialLevels = [1, 2, 3, 4, 5, 6, 11];

@@ -115,17 +115,19 @@ public class ResultPopupTests
     [Fact]
     public void WithNoNextLevelTheResultStaysAndAReplayIsStillOfTheLevelWon()
     {
-        using var game = PlayLevel(12);
+        // One level more is released than ships, so the last shipped level has no next one.
+        using var game = PlayLevel(Generator.LastLevel);
+        game.Scene.m_releaseMapCount = Generator.LastLevel + 1;
         var holder = game.Board.m_canvasGame.m_popupComplete!;
         var popup = Win(game, 1);
         game.Press(holder, "Popup_Next");
         game.Press(holder, "Popup_Next");
         Assert.True(popup.IsAlive);
-        Assert.Equal(12, User.s_currentLevel);
+        Assert.Equal(Generator.LastLevel, User.s_currentLevel);
 
         game.Press(holder, "Popup_Replay");
         game.WaitForRest();
-        Assert.Equal(12, User.s_currentLevel);
+        Assert.Equal(Generator.LastLevel, User.s_currentLevel);
         Assert.True(game.IsPlayOpen());
     }
 
