@@ -31,6 +31,14 @@ public sealed class Generator
     /// <summary>Levels that bring a mechanic, and the ones whose boards show it first.</summary>
     public static bool IsTutorial(int level) => Mechanics.Introduced.Values.Contains(level);
 
+    /// <summary>Takes a hand-laid level in its place, so that no later level repeats its layout.</summary>
+    public LevelDesign Take(LevelDesign handLaid)
+    {
+        ideasOfLevels.Add([]);
+        layouts.UnionWith(handLaid.Boards.Select(board => board.Drawing));
+        return handLaid;
+    }
+
     public LevelDesign Make(int level)
     {
         var dice = new Dice(level * 7919);

@@ -55,12 +55,12 @@ public static class LevelsCommand
                 task.Increment(levels.Count);
                 for (var level = levels.Count + 1; level <= Generator.LastLevel; level++)
                 {
-                    levels.Add(generator.Make(level));
+                    levels.Add(TutorialLevels.All.TryGetValue(level, out var handLaid) ? generator.Take(handLaid) : generator.Make(level));
                     task.Increment(1);
                 }
             });
 
-        return [.. levels.Select((level, at) => tuning.TryGetValue(at + 1, out var entry) ? entry.Apply(level) : level)];
+        return [.. levels.Select((level, at) => !TutorialLevels.IsHandLaid(at + 1) && tuning.TryGetValue(at + 1, out var entry) ? entry.Apply(level) : level)];
     }
 
     public static void Write(string assets, List<LevelDesign> levels, int? probeMoves = null)

@@ -87,7 +87,7 @@ public static class Tuning
         {
             var level = int.Parse(key, CultureInfo.InvariantCulture);
             var won = plays!.AsArray().Select(play => (Moves: (int)play![0]!, Score: (int)play[1]! - (BonusPerMove * (int)play[2]!))).ToList();
-            if (level <= FirstLevels.All.Count || won.Count == 0)
+            if (TutorialLevels.IsHandLaid(level) || won.Count == 0)
                 continue;
 
             var needed = won.Select(play => play.Moves).Order().ToList();
