@@ -71,6 +71,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
     {
         var events = new WindowEvents(window);
         var pacer = new FramePacer();
+        var hasShownFrame = false;
         while (!World.IsQuitting)
         {
             var seconds = pacer.NextFrame(FrameRateTarget, window.RefreshRate);
@@ -87,6 +88,12 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
             device.Clear();
             painter.PaintWorld(windowSize);
             device.Present();
+            if (!hasShownFrame)
+            {
+                hasShownFrame = true;
+                Log.Info("The first frame is shown.");
+            }
+
             World.EndFrame();
         }
     }

@@ -8,12 +8,13 @@ internal sealed unsafe class SdlDevice : IRenderDevice, IDisposable
 {
     private readonly SDL_Renderer* renderer;
 
-    public SdlDevice(Window window)
+    /// <param name="waitsForDisplay">Whether a present waits for the display's refresh; a measurement wants it not to.</param>
+    public SdlDevice(Window window, bool waitsForDisplay = true)
     {
         renderer = SDL_CreateRenderer(window.Handle, (Utf8String)null);
         if (renderer is null)
             throw new DisplayException(SDL_GetError());
-        SDL_SetRenderVSync(renderer, 1);
+        SDL_SetRenderVSync(renderer, waitsForDisplay ? 1 : 0);
     }
 
     public string Name => SDL_GetRendererName(renderer) ?? "unknown";

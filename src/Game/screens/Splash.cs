@@ -94,6 +94,7 @@ public sealed class Splash : Component
 
     private void LoadGame()
     {
+        Log.Info("The logo has ended.");
         ShowWithFrames(m_progress);
         ShowWithFrames(m_textLoading);
         Run(Load(Scenes.LoadGradually(NextScene)));

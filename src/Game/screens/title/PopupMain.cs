@@ -25,6 +25,8 @@ public sealed class PopupMain : Component, ITitlePopup
 
     private PlayState? state;
 
+    protected override void OnFirstFrame() => Log.Info("The title is shown.");
+
     public void SetPlayButton(Action? play)
     {
         state = new PlayState(play);

@@ -1,0 +1,137 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Text.Json;
+using MerryPlumPop.Desktop;
+using MerryPlumPop.Engine;
+using static SDL.SDL3;
+
+namespace MerryPlumPop.Workbench;
+
+/// <summary>
+/// Measures the game in a real window: a big star going off on a full board against a bare loop that submits the
+/// same triangles, the allocations of a board at rest, the launch, the memory, a minimised window's processor, and
+/// the headless plays a second. Run it on a display of its own, such as one of Xvfb.
+/// </summary>
+public static class BenchCommand
+{
+    private const float FrameSeconds = 1 / 60f;
+    private const int WarmUpFrames = 180;
+    private const int RestFrames = 300;
+    private const int MostEffectFrames = 900;
+    private const double FrameBudget = 1000 / 60.0;
+
+    public static Command Create()
+    {
+        var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
+        var game = new Option<string>("--game")
+        {
+            Description = "The game to launch, for the launch, memory and minimised figures.",
+            DefaultValueFactory = _ => "src/Desktop/bin/Release/net10.0/MerryPlumPop.Desktop.dll",
+        };
+        var seconds = new Option<int>("--seconds") { Description = "How long the headless plays run.", DefaultValueFactory = _ => 20 };
+        var command = new Command("bench", "Measures frames, launch, memory and headless plays.") { seed, game, seconds };
+        command.SetAction(arguments =>
+        {
+            var report = new Dictionary<string, object>
+            {
+                ["frames"] = Frames(arguments.GetValue(seed)),
+                ["launch"] = Launch.Measure(arguments.GetRequiredValue(game)),
+                ["headless"] = HeadlessPlays.Measure(arguments.GetValue(seconds)),
+            };
+            Console.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        });
+        return command;
+    }
+
+    /// <summary>A full board of five colours, with two stars side by side in its middle: tapping one sets off both.</summary>
+    private static string BenchLevel() => new LevelDesign(Colours: 5, Moves: 30, ThreeStars: 50000, new BoardDesign("""
+        . . . . . . . . .
+        . . . . . . . . .
+        . . . . . . . . .
+        . . . . . . . . .
+        . . . *r *b . . . .
+        . . . . . . . . .
+        . . . . . . . . .
+        . . . . . . . . .
+        . . . . . . . . .
+        """, (Ids.Red, 200))).ToJson();
+
+    private static object Frames(int seed)
+    {
+        using var window = new Window("Merry Plum Pop", Stage.Size);
+        using var device = new SdlDevice(window, waitsForDisplay: false);
+        var recorder = new FrameRecorder(device);
+        using var painter = new DevicePainter(recorder, useWorkers: true);
+        using var session = new GameSession(seed);
+        window.Show(null);
+        session.Host.Resize(window.PixelSize);
+        painter.Prepare(Sprites.All);
+        session.Start(BenchLevel());
+
+        // Every picture is made before anything is timed.
+        for (var i = 0; i < WarmUpFrames; i++)
+            Frame(session, device, recorder, painter, window);
+
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var collections = GC.CollectionCount(0);
+        for (var i = 0; i < RestFrames; i++)
+            Frame(session, device, recorder, painter, window);
+        var restBytes = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        var restCollections = GC.CollectionCount(0) - collections;
+
+        var star = session.StagePoint(new Vector2(3, 4));
+        var (update, frame) = (new Timings(), new Timings());
+        recorder.IsRecording = true;
+        Input.PointerDown(star);
+        Time(Frame(session, device, recorder, painter, window));
+        Input.PointerUp(star);
+        do
+            Time(Frame(session, device, recorder, painter, window));
+        while (frame.Count < MostEffectFrames && (session.Board.m_isDraging || session.Board.m_isRunningCoroutine || Tween.AnyFinite));
+        recorder.IsRecording = false;
+
+        var bare = new Timings();
+        foreach (var recorded in recorder.Frames)
+        {
+            SDL_PumpEvents();
+            var start = Stopwatch.GetTimestamp();
+            device.Clear();
+            FrameRecorder.Replay(device, recorded);
+            device.Present();
+            bare.Add(Stopwatch.GetElapsedTime(start));
+        }
+
+        return new
+        {
+            device = device.Name,
+            pixels = $"{window.PixelSize.X} x {window.PixelSize.Y}",
+            effect = new { frame = frame.Summary(), update = update.Summary(), bare = bare.Summary() },
+            frameOverBare = Timings.Round(frame.Mean / Math.Max(bare.Mean, 1e-6)),
+            framesUnderBudget = Timings.Round(frame.ShareUnder(FrameBudget)),
+            updatesUnder2ms = Timings.Round(update.ShareUnder(2)),
+            triangles = recorder.Frames.Count == 0 ? 0 : (int)recorder.Frames.Average(f => f.Sum(s => s.Indices.Length / 3)),
+            atRest = new { frames = RestFrames, bytesPerFrame = restBytes / RestFrames, collections = restCollections },
+        };
+
+        void Time((TimeSpan Update, TimeSpan Frame) spent)
+        {
+            update.Add(spent.Update);
+            frame.Add(spent.Frame);
+        }
+    }
+
+    /// <summary>One frame as the window's loop runs it: the world's update, then the painting and the present.</summary>
+    private static (TimeSpan Update, TimeSpan Frame) Frame(GameSession session, SdlDevice device, FrameRecorder recorder, DevicePainter painter, Window window)
+    {
+        SDL_PumpEvents();
+        var start = Stopwatch.GetTimestamp();
+        session.Host.FrameSeconds = FrameSeconds;
+        session.Host.Step();
+        var updated = Stopwatch.GetElapsedTime(start);
+        device.Clear();
+        recorder.BeginFrame();
+        painter.PaintWorld(window.PixelSize);
+        device.Present();
+        return (updated, Stopwatch.GetElapsedTime(start));
+    }
+}
