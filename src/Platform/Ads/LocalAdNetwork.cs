@@ -187,11 +187,25 @@ public sealed class LocalAdNetwork(TimeProvider time) : IAdMediation, INativeAds
     /// <summary>Gives every answer that is due, in the order they were asked for.</summary>
     internal void Tick()
     {
+        // Every frame asks, and nearly always nothing is due: that asking must cost nothing.
         var now = time.GetUtcNow();
-        var due = answers.Where(answer => answer.Due <= now).ToList();
+        if (!AnyDue(now))
+            return;
+        var due = answers.FindAll(answer => answer.Due <= now);
         answers.RemoveAll(answer => answer.Due <= now);
         foreach (var (_, answer) in due)
             Log.Guard(answer);
+    }
+
+    private bool AnyDue(DateTimeOffset now)
+    {
+        foreach (var (due, _) in answers)
+        {
+            if (due <= now)
+                return true;
+        }
+
+        return false;
     }
 
     private void Load(string unit, AdSupply supply, Action loaded, Action<int> failed)

@@ -29,15 +29,18 @@ public static class BenchCommand
             DefaultValueFactory = _ => "src/Desktop/bin/Release/net10.0/MerryPlumPop.Desktop.dll",
         };
         var seconds = new Option<int>("--seconds") { Description = "How long the headless plays run.", DefaultValueFactory = _ => 20 };
-        var command = new Command("bench", "Measures frames, launch, memory and headless plays.") { seed, game, seconds };
+        var only = new Option<string[]>("--only") { Description = "Some of frames, launch and headless.", AllowMultipleArgumentsPerToken = true };
+        var command = new Command("bench", "Measures frames, launch, memory and headless plays.") { seed, game, seconds, only };
         command.SetAction(arguments =>
         {
-            var report = new Dictionary<string, object>
-            {
-                ["frames"] = Frames(arguments.GetValue(seed)),
-                ["launch"] = Launch.Measure(arguments.GetRequiredValue(game)),
-                ["headless"] = HeadlessPlays.Measure(arguments.GetValue(seconds)),
-            };
+            var parts = arguments.GetValue(only) is { Length: > 0 } some ? some : ["frames", "launch", "headless"];
+            var report = new Dictionary<string, object>();
+            if (parts.Contains("frames"))
+                report["frames"] = Frames(arguments.GetValue(seed));
+            if (parts.Contains("launch"))
+                report["launch"] = Launch.Measure(arguments.GetRequiredValue(game));
+            if (parts.Contains("headless"))
+                report["headless"] = HeadlessPlays.Measure(arguments.GetValue(seconds));
             Console.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
         });
         return command;
@@ -72,11 +75,22 @@ public static class BenchCommand
         for (var i = 0; i < WarmUpFrames; i++)
             Frame(session, device, recorder, painter, window);
 
-        var allocated = GC.GetTotalAllocatedBytes(precise: true);
         var collections = GC.CollectionCount(0);
+        var (restUpdateBytes, restPaintBytes) = (0L, 0L);
         for (var i = 0; i < RestFrames; i++)
-            Frame(session, device, recorder, painter, window);
-        var restBytes = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        {
+            SDL_PumpEvents();
+            var allocated = GC.GetTotalAllocatedBytes(precise: true);
+            session.Host.Step();
+            var updated = GC.GetTotalAllocatedBytes(precise: true);
+            device.Clear();
+            recorder.BeginFrame();
+            painter.PaintWorld(window.PixelSize);
+            device.Present();
+            restUpdateBytes += updated - allocated;
+            restPaintBytes += GC.GetTotalAllocatedBytes(precise: true) - updated;
+        }
+
         var restCollections = GC.CollectionCount(0) - collections;
 
         var star = session.StagePoint(new Vector2(3, 4));
@@ -110,7 +124,14 @@ public static class BenchCommand
             framesUnderBudget = Timings.Round(frame.ShareUnder(FrameBudget)),
             updatesUnder2ms = Timings.Round(update.ShareUnder(2)),
             triangles = recorder.Frames.Count == 0 ? 0 : (int)recorder.Frames.Average(f => f.Sum(s => s.Indices.Length / 3)),
-            atRest = new { frames = RestFrames, bytesPerFrame = restBytes / RestFrames, collections = restCollections },
+            atRest = new
+            {
+                frames = RestFrames,
+                bytesPerFrame = (restUpdateBytes + restPaintBytes) / RestFrames,
+                updateBytesPerFrame = restUpdateBytes / RestFrames,
+                paintBytesPerFrame = restPaintBytes / RestFrames,
+                collections = restCollections,
+            },
         };
 
         void Time((TimeSpan Update, TimeSpan Frame) spent)

@@ -52,8 +52,8 @@ public sealed class DevicePainter : Painter, IDisposable
         var magnification = Magnification(sprite.Size, part, place);
         if (!sprite.Slice.IsEmpty || MathF.Max(sprite.Size.X, sprite.Size.Y) > ScenerySize)
             magnification = MathF.Min(magnification, 1);
-        if (magnification > 0)
-            AddQuad(textures.Get(sprite, density * magnification), part, place, tint, blend);
+        if (magnification > 0 && textures.Get(sprite, density * magnification) is { } region)
+            AddQuad(region, part, place, tint, blend);
     }
 
     public override void DrawText(TextLayout text, in Matrix3x2 toStage, Color tint)
@@ -61,8 +61,8 @@ public sealed class DevicePainter : Painter, IDisposable
         var ink = Rect.Around(text.Size / 2, ((IArtwork)text).Extent);
         var place = Quad.Of(ink).Through(toStage);
         var magnification = Magnification(ink.Size, Whole, place);
-        if (tint.A > 0 && text.Size.X > 0 && magnification > 0 && CanBeSeen(place))
-            AddQuad(textures.Get(text, density * magnification), Whole, place, tint, Blend.Normal);
+        if (tint.A > 0 && text.Size.X > 0 && magnification > 0 && CanBeSeen(place) && textures.Get(text, density * magnification) is { } region)
+            AddQuad(region, Whole, place, tint, Blend.Normal);
     }
 
     public override void PushClip(Rect area)

@@ -34,15 +34,28 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
     /// <summary>Has the artwork made ready in the background.</summary>
     public void Prepare(IArtwork artwork, float density) => Order(EntryOf(artwork), LevelFor(density));
 
-    public Region Get(IArtwork artwork, float density)
+    /// <returns>None while a drawing seen for the first time is still being made.</returns>
+    public Region? Get(IArtwork artwork, float density)
     {
         var entry = EntryOf(artwork);
         var level = LevelFor(density);
         entry.LastUsed = frame;
         if (entry.Regions[level] is { } exact)
             return exact;
-        if (!useWorkers || entry.Nearest(level) is not { } standIn)
+        var standIn = entry.Nearest(level);
+        if (!useWorkers || (standIn == null && artwork is not Sprite))
             return Store(entry, level, Rasterise(artwork, level));
+
+        // A drawing with no picture yet is left out of a frame or two rather than hold the frame up: the first frame
+        // above all, which would otherwise wait for a screenful of drawings. It goes ahead of the ones being prepared.
+        // Text is read, so it is always made at once.
+        if (standIn == null)
+        {
+            if (!entry.IsUrgent)
+                Hurry(entry, level);
+            return null;
+        }
+
         Order(entry, level);
         return standIn;
     }
@@ -85,6 +98,13 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
     {
         if (!entry.Ordered[level])
             StartWorker(entry, level);
+    }
+
+    // Apart from the frame's own path, whose closure would otherwise be made on every call.
+    private void Hurry(Entry entry, int level)
+    {
+        entry.IsUrgent = entry.Ordered[level] = true;
+        Task.Run(() => finished.Enqueue((entry, level, Rasterise(entry.Artwork, level))));
     }
 
     private void StartWorker(Entry entry, int level)
@@ -142,6 +162,9 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
         public List<ITexture> OwnTextures { get; } = [];
 
         public int LastUsed { get; set; }
+
+        /// <summary>Whether a frame has asked for it before it had any picture, and it is being made ahead of the rest.</summary>
+        public bool IsUrgent { get; set; }
 
         public bool IsDisposed { get; private set; }
 
