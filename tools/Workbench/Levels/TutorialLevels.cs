@@ -96,14 +96,14 @@ public static class TutorialLevels
 
         // Paint spreads from the painted cell to every group popped against it.
         [191] = Level(Moves: 16, Stars: [1580, 6440, 7800], new BoardDesign("""
-            . . . . . . .
+            _ . . . . . _
             . . . . . . .
             . . . . . . .
             . . . .:202 . . .
             . . . . . . .
             . . . . . . .
-            . . . . . . .
-            """, (Paint, 24))),
+            _ . . . . . _
+            """, (Paint, 22))),
 
         // A bottle crate is four cells big and takes six knocks.
         [221] = Level(Moves: 15, Stars: [2050, 7580, 9000], new BoardDesign("""
