@@ -12,7 +12,7 @@ public static class SurveyCommand
     /// <summary>Where Linux keeps files in memory.</summary>
     private const string MemoryFolder = "/dev/shm";
 
-    private static readonly Option<string> Levels = new("--levels") { Description = "A level or a range, such as 1-12.", Required = true };
+    private static readonly Option<string> Levels = new("--levels") { Description = "Levels and ranges, such as 1-12 or 31,46,61-63.", Required = true };
     private static readonly Option<int> Runs = new("--runs") { DefaultValueFactory = _ => 10 };
     private static readonly Option<int> Seed = new("--seed") { DefaultValueFactory = _ => 1 };
     private static readonly Option<BotKind> Player = new("--bot") { DefaultValueFactory = _ => BotKind.Greedy };
@@ -85,8 +85,12 @@ public static class SurveyCommand
 
     private static IEnumerable<(int Level, int Seed)> Plan(ParseResult arguments)
     {
-        var range = Array.ConvertAll(arguments.GetRequiredValue(Levels).Split('-'), int.Parse);
-        return from level in Enumerable.Range(range[0], range[^1] - range[0] + 1)
+        var levels = arguments.GetRequiredValue(Levels).Split(',').SelectMany(part =>
+        {
+            var range = Array.ConvertAll(part.Split('-'), int.Parse);
+            return Enumerable.Range(range[0], range[^1] - range[0] + 1);
+        });
+        return from level in levels
                from seed in Enumerable.Range(arguments.GetValue(Seed), arguments.GetValue(Runs))
                select (level, seed);
     }

@@ -27,7 +27,10 @@ internal sealed class PopupShots : ShotBook
     private const int TwoBoardsLevel = 21;
 
     /// <summary>The tutorial levels that the game has, in the order of the tutorial table.</summary>
-    private static readonly int[] TutorialLevels = [1, 2, 3, 4, 5, 6, 11];
+    private static readonly int[] TutorialLevels = new PopupController().m_tutorialStage;
+
+    /// <summary>Into a page's loop: the tap has landed and what it does is under way.</summary>
+    private const float TellingFrame = 1.15f;
 
     public override string Name => "popups";
 
@@ -41,7 +44,7 @@ internal sealed class PopupShots : ShotBook
             Play("popup-three-moves", Holes, awaitPlay: false).Then(AwaitOpen(Goals), ShotStep.Wait(1.5f), WatchVideoForMoves()),
             Play("popup-tutorial", () => Level(TutorialLevel), TutorialLevel, awaitPlay: false).Then(AwaitOpen(Tutorial)),
             .. TutorialLevels.Select(number => Play($"popup-tutorial-{number}", () => Level(number), number, awaitPlay: false)
-                .Then(HandOverPages(), AwaitOpen(Tutorial))),
+                .Then(HandOverPages(), AwaitOpen(Tutorial).Settling(0), ShotStep.Wait(TellingFrame).Settling(0))),
             Play("popup-goals-many", ManyGoals(Holes.Moves), awaitPlay: false).Then(AwaitOpen(Goals).Settling(0), ShotStep.Wait(1.5f).Settling(0)),
             .. Enumerable.Range(1, 3).Select(stars => Play($"popup-result-{stars}", Holes).Then(TapFor(Green), WinWith(stars))
                 .Then(ShotStep.Wait(2).Settling(1))),
