@@ -94,6 +94,7 @@ public sealed class NamedAssetsTests : IDisposable
         { "gift box button", ["ButtonStarGiftBox", "StarGiftBoxIdle"] },
         { "hammer", ["Hammer"] },
         { "crown box", ["CrownBoxOpened", "CrownBoxClosed", "CrownBoxOpen", "CrownBoxClose"] },
+        { "lunch box", ["OpenCap", "CloseCap"] },
     };
 
     [Theory]
@@ -107,7 +108,8 @@ public sealed class NamedAssetsTests : IDisposable
             "coins" => RewardPopups.GetFreeCoin.Build(),
             "gift box button" => RewardPopups.GiftBoxButton(out _),
             "hammer" => game.Board.m_prefabHammer.Build(),
-            _ => game.Board.m_blockObstacles.First(obstacle => obstacle.m_isCrownBox).m_parBreaks[1].Build(),
+            "crown box" => game.Board.m_blockObstacles.First(obstacle => obstacle.m_isCrownBox).m_parBreaks[1].Build(),
+            _ => game.Board.m_blockObstacles.First(obstacle => obstacle.m_isOpenableBox).m_parBreaks[^1].Build(),
         };
         var animators = instance.GetAll<Animator>().ToList();
 
@@ -128,6 +130,26 @@ public sealed class NamedAssetsTests : IDisposable
         Assert.NotEmpty(tween.m_blockAnimation);
         Assert.Empty(named.Where(state => piece.LengthOf(state) == 0).ToList());
         Assert.True(bonus.GetAll<Animator>().Any(animator => animator.LengthOf(bonusState) > 0), bonusState);
+    }
+
+    [Fact]
+    public void EveryPopupHasEveryClipItPlays()
+    {
+        var templates = typeof(PopupTemplates).Assembly.GetTypes()
+            .Where(type => type.IsClass && type.IsAbstract && type.IsSealed && type.Namespace == nameof(MerryPlumPop))
+            .SelectMany(type => type.GetProperties(BindingFlags.Public | BindingFlags.Static))
+            .Where(property => property.PropertyType == typeof(Template) && property.GetIndexParameters().Length == 0)
+            .Select(property => (Template)property.GetValue(null)!)
+            .ToList();
+        var clips = templates
+            .SelectMany(template => template.Build().GetAll<Component>().SelectMany(ClipFields)
+                .Select(clip => (Field: $"{template.Name}.{clip.Field}", clip.Sound)))
+            .ToList();
+
+        Assert.Contains(clips, clip => clip.Field == "PopupStarGiftBox.m_openChest");
+        Assert.Contains(clips, clip => clip.Field == "PopupComplete.m_audioStarRating3");
+        // The open sound is the one clip that a popup may go without.
+        Assert.Empty(clips.Where(clip => clip.Sound == null && !clip.Field.EndsWith(".m_audioClip", StringComparison.Ordinal)).ToList());
     }
 
     private static IEnumerable<(string Field, Sound? Sound)> ClipFields(object service) => service.GetType()
