@@ -3,8 +3,8 @@ using System.Text.Json;
 
 namespace MerryPlumPop.Workbench;
 
-/// <summary>A sound file's name and the way to make its samples.</summary>
-internal sealed record Recipe(string Name, Func<float[]> Render);
+/// <summary>A sound file's name, the way to make its samples and the rate they are made at.</summary>
+internal sealed record Recipe(string Name, Func<float[]> Render, int SampleRate = Signal.SampleRate);
 
 /// <summary>Synthesises every sound of the game, the same every time.</summary>
 internal static class SoundsCommand
@@ -13,43 +13,30 @@ internal static class SoundsCommand
     {
         var folder = new Option<string>("--out")
         {
-            Description = "The folder to write to.",
+            Description = "The folder to write to, or to measure.",
             DefaultValueFactory = _ => Path.Combine("assets", "Sounds"),
         };
-        var command = new Command("sounds", "Writes the sound effects and the music.") { folder };
-        command.SetAction(result => WriteAll(result.GetRequiredValue(folder)));
+        var check = new Option<bool>("--check") { Description = "Measures the files in the folder instead of writing them." };
+        var command = new Command("sounds", "Writes the sound effects and the music.") { folder, check };
+        command.SetAction(result => result.GetValue(check) ? Check(result.GetRequiredValue(folder)) : WriteAll(result.GetRequiredValue(folder)));
         return command;
     }
 
-    private static void WriteAll(string folder)
+    private static int Check(string folder)
+    {
+        var faults = SoundCheck.Run(folder, Console.Out);
+        foreach (var fault in faults)
+            Console.Error.WriteLine(fault);
+        return faults.Count == 0 ? 0 : 1;
+    }
+
+    private static int WriteAll(string folder)
     {
         Directory.CreateDirectory(folder);
         Recipe[] recipes = [.. Tunes.All, .. SoundEffects.All];
-        var bytes = recipes.AsParallel().Sum(recipe => WriteWave(Path.Combine(folder, recipe.Name + ".wav"), recipe.Render()));
+        var bytes = recipes.AsParallel().Sum(recipe =>
+            Wave.Write(Path.Combine(folder, recipe.Name + ".wav"), recipe.SampleRate, recipe.Render()));
         Console.WriteLine(JsonSerializer.Serialize(new { sounds = recipes.Length, bytes }));
-    }
-
-    private static long WriteWave(string path, float[] samples)
-    {
-        const short Pcm = 1, Channels = 1, BytesPerSample = 2;
-        const int HeaderBytesAfterSize = 36, FormatBytes = 16;
-
-        using var writer = new BinaryWriter(File.Create(path));
-        writer.Write("RIFF"u8);
-        writer.Write(HeaderBytesAfterSize + samples.Length * BytesPerSample);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(FormatBytes);
-        writer.Write(Pcm);
-        writer.Write(Channels);
-        writer.Write(Signal.SampleRate);
-        writer.Write(Signal.SampleRate * BytesPerSample);
-        writer.Write(BytesPerSample);
-        writer.Write((short)(BytesPerSample * 8));
-        writer.Write("data"u8);
-        writer.Write(samples.Length * BytesPerSample);
-        foreach (var sample in samples)
-            writer.Write((short)Math.Round(sample * short.MaxValue));
-        Console.Error.WriteLine(path);
-        return writer.BaseStream.Length;
+        return 0;
     }
 }

@@ -31,7 +31,10 @@ internal static class Tunes
         A5 - - C6 - - D6 C6 | B5 - - G5 - - E5 - | D5 - F5 - A5 - C6 - | B5 - - - G5 - . .
         """;
 
-    public static IEnumerable<Recipe> All => [new("music_map", OrchardStroll), new("music_play", PlumSkip)];
+    public static IEnumerable<Recipe> All => [
+        new("music_map", OrchardStroll, Mastering.LoopRate),
+        new("music_play", PlumSkip, Mastering.LoopRate),
+    ];
 
     /// <summary>The map: an easy walk on the flute, with bells for the middle. A, B, A.</summary>
     private static float[] OrchardStroll()
