@@ -41,6 +41,8 @@ public static class BenchCommand
                 report["launch"] = Launch.Measure(arguments.GetRequiredValue(game));
             if (parts.Contains("headless"))
                 report["headless"] = HeadlessPlays.Measure(arguments.GetValue(seconds));
+            if (parts.Contains("one-core"))
+                report["one-core"] = Math.Round(HeadlessPlays.OnOneCore(TimeSpan.FromSeconds(arguments.GetValue(seconds))), 2);
             Console.WriteLine(JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
         });
         return command;

@@ -3,57 +3,69 @@ using System.Text.Json.Nodes;
 
 namespace MerryPlumPop.Workbench;
 
-/// <summary>Levels played by the greedy bot with no window: on one core, and on all of them through the survey's workers.</summary>
+/// <summary>
+/// Levels played by the greedy bot with no window, one after another in one game as a player plays them: on one core,
+/// and in a game on every core at once.
+/// </summary>
 internal static class HeadlessPlays
 {
     public static object Measure(int seconds)
     {
         var oneCore = OnOneCore(TimeSpan.FromSeconds(seconds));
         var cores = Environment.ProcessorCount;
-        var everyCore = OnEveryCore(levels: Math.Max(cores * 8, (int)(oneCore * cores * seconds / 4)));
+        var everyCore = OnEveryCore(cores, seconds);
         return new
         {
             levelsPerSecondOnOneCore = Math.Round(oneCore, 1),
             cores,
-            levelsPerSecondOnEveryCore = everyCore,
-            scaling = everyCore is { } all ? Math.Round(all / oneCore, 1) : (double?)null,
+            levelsPerSecondOnEveryCore = Math.Round(everyCore, 1),
+            scaling = Math.Round(everyCore / oneCore, 1),
         };
     }
 
-    private static double OnOneCore(TimeSpan span)
+    /// <summary>Levels a second in one game on this thread, after a few levels that compile the game.</summary>
+    public static double OnOneCore(TimeSpan span)
     {
-        // The first plays compile the game; they are not counted.
-        Play(1, 1);
+        using var game = new GameSession(1);
+        for (var level = 1; level <= 3; level++)
+            Play(game, level);
         var watch = Stopwatch.StartNew();
         var played = 0;
-        for (var level = 1; watch.Elapsed < span; level = (level % Generator.LastLevel) + 1)
+        for (var level = 4; watch.Elapsed < span; level = (level % Generator.LastLevel) + 1)
         {
-            Play(level, level);
+            Play(game, level);
             played++;
         }
 
         return played / watch.Elapsed.TotalSeconds;
     }
 
-    private static void Play(int level, int seed)
+    private static void Play(GameSession game, int level)
     {
-        using var game = new GameSession(seed);
         game.Start(GameSession.LevelText(level), level);
-        new Bot(BotKind.Greedy, seed).Finish(game);
+        new Bot(BotKind.Greedy, level).Finish(game);
     }
 
-    private static double? OnEveryCore(int levels)
+    /// <summary>The sum of as many games as there are cores, each in a process of its own.</summary>
+    private static double OnEveryCore(int cores, int seconds)
     {
-        var survey = new ProcessStartInfo("dotnet", [typeof(HeadlessPlays).Assembly.Location, "survey", "--levels", $"1-{Math.Min(levels, Generator.LastLevel)}", "--runs", "1"])
+        var games = Enumerable.Range(0, cores).Select(_ => Process.Start(new ProcessStartInfo(
+            "dotnet", [typeof(HeadlessPlays).Assembly.Location, "bench", "--only", "one-core", "--seconds", $"{seconds}"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-        };
-        using var run = Process.Start(survey)!;
-        _ = run.StandardError.ReadToEndAsync();
-        var output = run.StandardOutput.ReadToEnd();
-        run.WaitForExit();
-        var last = output.Trim().Split('\n').LastOrDefault();
-        return last != null && JsonNode.Parse(last)?["playsPerSecond"] is { } rate ? (double)rate : null;
+        })!).ToList();
+        var total = 0.0;
+        foreach (var game in games)
+        {
+            _ = game.StandardError.ReadToEndAsync();
+            var output = game.StandardOutput.ReadToEnd();
+            game.WaitForExit();
+            if (JsonNode.Parse(output)?["one-core"] is { } rate)
+                total += (double)rate;
+            game.Dispose();
+        }
+
+        return total;
     }
 }
