@@ -92,10 +92,16 @@ internal sealed unsafe class Window : IDisposable
     /// <summary>The icon's sprite, which the window shows once the sprites are loaded.</summary>
     public static Sprite? Icon => Sprites.Find(IconSprite);
 
-    // Each size is drawn afresh from the vector, so that the small ones stay crisp rather than being shrunk from a large one.
+    /// <summary>
+    /// The icon at each of its sizes, the usual one first. Each is drawn afresh from the vector, so that the small ones
+    /// stay crisp rather than being shrunk from a large one.
+    /// </summary>
+    internal static Picture[] IconPictures(Sprite sprite) =>
+        [.. IconSizes.Select(pixels => Picture.Of(sprite, pixels / Math.Max(sprite.Size.X, sprite.Size.Y)))];
+
     private void SetIcon(Sprite sprite)
     {
-        var pictures = IconSizes.Select(pixels => Picture.Of(sprite, pixels / Math.Max(sprite.Size.X, sprite.Size.Y))).ToArray();
+        var pictures = IconPictures(sprite);
         var surfaces = new SDL_Surface*[pictures.Length];
         try
         {
