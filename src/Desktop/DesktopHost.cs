@@ -55,7 +55,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
         {
             startGame();
             painter.Prepare(Sprites.All);
-            window.Show(Sprites.Find("plum_happy"));
+            window.Show(Window.Icon);
             RunFrames(device, painter);
         }
         finally

@@ -14,7 +14,14 @@ internal sealed unsafe class Window : IDisposable
 
     private const float ShareOfDisplay = 0.9f;
     private const float SmallestScale = 0.3f;
-    private const float IconPixels = 128;
+    private const string IconSprite = "window_icon";
+    private const string AppId = "MerryPlumPop";
+
+    /// <summary>
+    /// The icon's usual size, which is all that some systems take, then the sizes that task bars, switchers and denser
+    /// screens pick from where they can.
+    /// </summary>
+    private static readonly int[] IconSizes = [128, 16, 24, 32, 48, 64, 256];
     private const float UsualRefreshRate = 60;
     private const string X11InputExtension = "SDL_VIDEO_X11_XINPUT2";
 
@@ -82,17 +89,48 @@ internal sealed unsafe class Window : IDisposable
         SDL_Quit();
     }
 
+    /// <summary>The icon's sprite, which the window shows once the sprites are loaded.</summary>
+    public static Sprite? Icon => Sprites.Find(IconSprite);
+
+    /// <summary>
+    /// The icon at each of its sizes, the usual one first. Each is drawn afresh from the vector, so that the small ones
+    /// stay crisp rather than being shrunk from a large one.
+    /// </summary>
+    internal static Picture[] IconPictures(Sprite sprite) =>
+        [.. IconSizes.Select(pixels => Picture.Of(sprite, pixels / Math.Max(sprite.Size.X, sprite.Size.Y)))];
+
     private void SetIcon(Sprite sprite)
     {
-        using var picture = Picture.Of(sprite, IconPixels / Math.Max(sprite.Size.X, sprite.Size.Y));
-        var surface = SDL_CreateSurfaceFrom(picture.Width, picture.Height, PictureFormat, picture.Pixels, picture.BytesPerRow);
-        SDL_SetWindowIcon(Handle, surface);
-        SDL_DestroySurface(surface);
+        var pictures = IconPictures(sprite);
+        var surfaces = new SDL_Surface*[pictures.Length];
+        try
+        {
+            for (var i = 0; i < pictures.Length; i++)
+            {
+                surfaces[i] = SDL_CreateSurfaceFrom(pictures[i].Width, pictures[i].Height, PictureFormat, pictures[i].Pixels, pictures[i].BytesPerRow);
+                if (surfaces[i] is null)
+                    return;
+                if (i > 0)
+                    SDL_AddSurfaceAlternateImage(surfaces[0], surfaces[i]);
+            }
+            SDL_SetWindowIcon(Handle, surfaces[0]);
+        }
+        finally
+        {
+            // The first surface holds its own references to the others, so each can be let go here.
+            foreach (var surface in surfaces)
+                SDL_DestroySurface(surface);
+            foreach (var picture in pictures)
+                picture.Dispose();
+        }
     }
 
     private static void StartVideo(string title)
     {
         SDL_SetHint(SDL_HINT_APP_NAME, title);
+
+        // Task bars group and name the window by this rather than by the runtime that hosts the game.
+        SDL_SetHint(SDL_HINT_APP_ID, AppId);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
 

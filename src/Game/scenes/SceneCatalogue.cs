@@ -33,7 +33,7 @@ public static class SceneCatalogue
         splash.m_jingle = jingle;
 
         yield return Canvas.Screen("Title").With(splash, new Animator(animation), callback).With(
-            Kit.Backdrop("backdrop_map"),
+            Kit.Backdrop("backdrop_title"),
             logo,
             plum,
             Kit.Bar(out var bar, BarWidth, 36).At(0, -470).SwitchedOff(),

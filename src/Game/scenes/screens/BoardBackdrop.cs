@@ -5,16 +5,29 @@ public static class BoardBackdrop
 {
     private const int Order = -1000;
 
-    public static SceneObject Build(string sprite) =>
-        new SceneObject("BackgroundGame").With(new SpriteView(Sprites.Get(sprite), Order), new FollowsCamera());
+    public static SceneObject Build(string sprite)
+    {
+        var view = new SpriteView(Sprites.Get(sprite), Order);
+        return new SceneObject("BackgroundGame").With(view, new FollowsCamera(view));
+    }
 
-    private sealed class FollowsCamera : Component, ILaidOut
+    private sealed class FollowsCamera(SpriteView view) : Component, ILaidOut
     {
         public void LayOut()
         {
             var camera = Camera.Board;
             Owner.Position = camera.Position;
-            Owner.LocalScale = new Vector2(camera.Size / Camera.DefaultSize);
+            Owner.LocalScale = new Vector2(camera.Size / Camera.DefaultSize * Cover());
+        }
+
+        // A window wider or taller than the picture would show its edge, so the picture grows to cover it, evenly.
+        private float Cover()
+        {
+            if (view.Sprite is not { } sprite)
+                return 1;
+            var drawn = sprite.Size / Sprite.PixelsPerUnit * Camera.Board.Zoom * (Camera.Board.Size / Camera.DefaultSize);
+            var window = Stage.Visible.Size;
+            return MathF.Max(1, MathF.Max(window.X / drawn.X, window.Y / drawn.Y));
         }
     }
 }

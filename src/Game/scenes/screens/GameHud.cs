@@ -54,7 +54,7 @@ public static class GameHud
     }
 
     private static Box TopPanel(CanvasGame canvas) => Kit.Group(
-        Kit.Picture("hud_top").At(Anchor.Top, 0, -120),
+        Kit.Picture("hud_top").At(Anchor.Top, 0, 120),
         Kit.Card(TopCardWidth, TopCardHeight).At(Anchor.TopLeft, TopCardX, TopCardY).With(
             Kit.Shelf(TopCardWidth - 24, TopCardHeight - 20, 6).At(0, -6).As(out canvas.m_missionParent),
             Kit.Tab("UI_Goals", 150).At(Anchor.Top, 0, 10)),

@@ -15,7 +15,7 @@ public static class TitlePopups
         title.m_playButton = play.Get<Button>();
         return Kit.Overlay(
                 Shield(),
-                Kit.Backdrop("backdrop_map"),
+                Kit.Backdrop("backdrop_title"),
                 Kit.Rays(1300, 0.4f).At(0, 300),
                 Kit.Picture("logo").At(0, 380),
                 Kit.Picture("plum_cheer", 440).At(0, 10),
