@@ -95,15 +95,15 @@ public static class BenchCommand
 
         var restCollections = GC.CollectionCount(0) - collections;
 
-        var star = session.StagePoint(new Vector2(3, 4));
+        // The first blast compiles its code and makes its pictures; the second is the one a player sees from then on.
         var (update, frame) = (new Timings(), new Timings());
+        var (firstUpdate, firstFrame) = (new Timings(), new Timings());
+        Blast(firstUpdate, firstFrame);
+        session.Start(BenchLevel());
+        for (var i = 0; i < WarmUpFrames; i++)
+            Frame(session, device, recorder, painter, window);
         recorder.IsRecording = true;
-        Input.PointerDown(star);
-        Time(Frame(session, device, recorder, painter, window));
-        Input.PointerUp(star);
-        do
-            Time(Frame(session, device, recorder, painter, window));
-        while (frame.Count < MostEffectFrames && (session.Board.m_isDraging || session.Board.m_isRunningCoroutine || Tween.AnyFinite));
+        Blast(update, frame);
         recorder.IsRecording = false;
 
         var bare = new Timings();
@@ -122,6 +122,7 @@ public static class BenchCommand
             device = device.Name,
             pixels = $"{window.PixelSize.X} x {window.PixelSize.Y}",
             effect = new { frame = frame.Summary(), update = update.Summary(), bare = bare.Summary() },
+            firstEffect = new { frame = firstFrame.Summary(), update = firstUpdate.Summary() },
             frameOverBare = Timings.Round(frame.Mean / Math.Max(bare.Mean, 1e-6)),
             framesUnderBudget = Timings.Round(frame.ShareUnder(FrameBudget)),
             updatesUnder2ms = Timings.Round(update.ShareUnder(2)),
@@ -136,10 +137,21 @@ public static class BenchCommand
             },
         };
 
-        void Time((TimeSpan Update, TimeSpan Frame) spent)
+        void Blast(Timings updates, Timings frames)
         {
-            update.Add(spent.Update);
-            frame.Add(spent.Frame);
+            var star = session.StagePoint(new Vector2(3, 4));
+            Input.PointerDown(star);
+            Time(Frame(session, device, recorder, painter, window));
+            Input.PointerUp(star);
+            do
+                Time(Frame(session, device, recorder, painter, window));
+            while (frames.Count < MostEffectFrames && (session.Board.m_isDraging || session.Board.m_isRunningCoroutine || Tween.AnyFinite));
+
+            void Time((TimeSpan Update, TimeSpan Frame) spent)
+            {
+                updates.Add(spent.Update);
+                frames.Add(spent.Frame);
+            }
         }
     }
 
