@@ -76,7 +76,7 @@ public sealed class StageJourneyTests : IDisposable
             host.Step();
             Assert.Same(game.Scene.m_levelComplete, StageCell(1).m_btnLevel!.Owner.Get<Image>()!.Sprite);
             host.Click(EditorHands.Named(StageListScreen.DownloadButton));
-            EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The download did not end.");
+            EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The download did not end.", seconds: EditorHands.DownloadSeconds);
             Assert.Equal(published, File.ReadAllText(ObjectManager.StageFile(1)));
             host.Click(EditorHands.Named("UI_Ok"));
             host.Step(2);

@@ -59,7 +59,7 @@ internal sealed class EditorShots : ShotBook
         yield return stages.Then(new ShotStep("download the stages", host =>
         {
             host.Click(EditorHands.Named(StageListScreen.DownloadButton));
-            EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The download did not end.");
+            EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The download did not end.", seconds: EditorHands.DownloadSeconds);
         })) with
         { Name = "editor-stages-downloaded" };
     }
@@ -107,6 +107,12 @@ internal sealed class EditorShots : ShotBook
 /// <summary>A tester's hands on the editor: tabs, palettes, cells and inputs, each through the pointer and the keys.</summary>
 public static class EditorHands
 {
+    /// <summary>
+    /// The download asks the server for every stage in turn, a round trip of a few frames each: with all the levels a
+    /// stage, that is longer than a minute of game time.
+    /// </summary>
+    public const float DownloadSeconds = 600;
+
     public static CanvasEditor Panel => PuzzleManager.Instance.m_canvasEditor ?? throw new GameFault("The scene has no editor panel.");
 
     public static void ShowTab(HeadlessHost host, int index)
