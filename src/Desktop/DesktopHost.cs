@@ -54,8 +54,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
         try
         {
             startGame();
-            painter.Prepare(Sprites.All);
-            window.Show(Window.Icon);
+            window.Show();
             RunFrames(device, painter);
         }
         finally
@@ -90,8 +89,11 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
             device.Present();
             if (!hasShownFrame)
             {
+                // What the player need not see in the first frame waits for it: the icon, and the other pictures.
                 hasShownFrame = true;
                 Log.Info("The first frame is shown.");
+                window.SetIcon(Window.Icon);
+                painter.Prepare(Sprites.All);
             }
 
             World.EndFrame();

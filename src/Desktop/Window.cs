@@ -76,12 +76,7 @@ internal sealed unsafe class Window : IDisposable
         }
     }
 
-    public void Show(Sprite? icon)
-    {
-        if (icon is not null)
-            SetIcon(icon);
-        SDL_ShowWindow(Handle);
-    }
+    public void Show() => SDL_ShowWindow(Handle);
 
     public void Dispose()
     {
@@ -99,8 +94,10 @@ internal sealed unsafe class Window : IDisposable
     internal static Picture[] IconPictures(Sprite sprite) =>
         [.. IconSizes.Select(pixels => Picture.Of(sprite, pixels / Math.Max(sprite.Size.X, sprite.Size.Y)))];
 
-    private void SetIcon(Sprite sprite)
+    public void SetIcon(Sprite? sprite)
     {
+        if (sprite is null)
+            return;
         var pictures = IconPictures(sprite);
         var surfaces = new SDL_Surface*[pictures.Length];
         try

@@ -68,7 +68,7 @@ public static class BenchCommand
         var recorder = new FrameRecorder(device);
         using var painter = new DevicePainter(recorder, useWorkers: true);
         using var session = new GameSession(seed);
-        window.Show(null);
+        window.Show();
         session.Host.Resize(window.PixelSize);
         painter.Prepare(Sprites.All);
         session.Start(BenchLevel());
