@@ -14,11 +14,17 @@ public partial class PuzzleManager
 
     private static readonly float[] s_shakeHeights = [0.2f, 0, -0.2f, 0];
 
+    /// <summary>What a three-wide line shows on its piece while it waits to go off, so that the wait reads as a wind-up.</summary>
+    public Template? m_prefabLine3Charge;
+
     /// <summary>After a delay, shows a special's effect on its cell with the sound of its kind. The effect removes itself.</summary>
     public void UseItem(Template? template, Vector2 pos, float delay, Action<SceneObject>? done)
     {
         if (s_isNoParticle || template == null)
             return;
+
+        if ((template == m_prefabLineH3 || template == m_prefabLineV3) && delay > 0)
+            ShowCharge(pos, delay);
 
         AfterDelay(delay, () =>
         {
@@ -55,6 +61,12 @@ public partial class PuzzleManager
         var cell = effect.Position;
         effect.Layer = Layer.Interface;
         effect.Position = cell - m_mapPos[BoardIndex];
+    }
+
+    private void ShowCharge(Vector2 pos, float seconds)
+    {
+        if (m_prefabLine3Charge?.Spawn(m_particleParent, ExchangePos(pos)) is { } charge)
+            Tween.Delay(seconds, charge.DestroyNow).For(charge);
     }
 
     public void ShakeScreen(float delay, Action? done)
@@ -121,6 +133,12 @@ public partial class PuzzleManager
         }
 
         var end = ExchangePos(target.m_curPos);
-        bolt.MoveLocalTo(end, BoltFlightSeconds).Eased(Ease.OutCubic).Then(() => AddLineEndParticle(end, lifetime));
+        bolt.MoveLocalTo(end, BoltFlightSeconds).Eased(Ease.OutCubic).Then(() =>
+        {
+            AddLineEndParticle(end, lifetime);
+
+            // A bolt that outlived its strike would draw a stub of itself wherever a shake of the board moved it.
+            Tween.Delay(lifetime, bolt.DestroyNow).For(bolt);
+        });
     });
 }

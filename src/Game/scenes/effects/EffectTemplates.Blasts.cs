@@ -35,6 +35,45 @@ public static partial class EffectTemplates
         }
     }
 
+    /// <summary>
+    /// The bomb swells under the line it swallowed while three rockets circle it, faster and closer, until the volleys fly.
+    /// It lasts as long as its user keeps it; past <paramref name="seconds"/> it holds its last pose.
+    /// </summary>
+    private static SceneObject WideLineCharge(float seconds)
+    {
+        const int Rockets = 3;
+        var effect = new SceneObject().With(
+            new Figure("block_bomb", Fx.ActorOrder, seconds, t => HeldSwell(MathF.Min(t, 1), seconds)) { Lasts = true },
+            new Figure("fx_glow", Fx.LightOrder, seconds, t => new Pose(float.Lerp(1, 3, MathF.Min(t, 1)), 0.3f + 0.15f * Fx.Wave(t * seconds * 4)))
+            {
+                Lasts = true,
+                Color = Fx.Flame,
+                Blend = Blend.Additive,
+            },
+            Fx.Gathering(3.4f, Fx.Gold, seconds * 0.45f),
+            Fx.Gathering(3, Fx.Cream, seconds * 0.45f, seconds * 0.5f),
+            Fx.Twinkles(Fx.Fire, 24, 0.9f, 0.5f));
+        for (int rocket = 0; rocket < Rockets; rocket++)
+        {
+            float start = (float)rocket / Rockets;
+            effect.Add(new Figure("fx_rocket", Fx.ActorOrder + 1, seconds, t => Orbit(MathF.Min(t, 1), start)) { Lasts = true });
+        }
+
+        return effect;
+
+        static Pose HeldSwell(float t, float seconds) =>
+            new(float.Lerp(Fx.Cell, 1.35f, Ease.OutCubic(t)) * (1 + 0.06f * t * Fx.Wave(t * seconds * 10)), Rotation: 8 * t * Fx.Wave(t * seconds * 14));
+
+        // Nose first, round the bomb: the picture points along its own x axis.
+        static Pose Orbit(float t, float start)
+        {
+            float turns = start + (0.6f * t) + (1.4f * t * t);
+            float radius = Fx.Cell * float.Lerp(1.25f, 0.8f, t);
+            var around = new Vector2(Fx.Wave(turns + 0.25f), Fx.Wave(turns)) * radius;
+            return new Pose(0.5f + (0.15f * t), Math.Clamp(t * 6, 0, 1), (turns * 360) + 90, around);
+        }
+    }
+
     private static float RocketSeconds(PuzzleManager board) => board.m_lineDelay + RocketCells * board.m_lineDuration + 0.4f;
 
     /// <summary>Swells on its cell, then passes over each cell of its lane at the moment that cell is hit.</summary>
