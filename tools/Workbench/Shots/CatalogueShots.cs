@@ -61,7 +61,7 @@ internal sealed class CatalogueShots : ShotBook
 
     public override IEnumerable<Shot> Shots() => CatalogueExhibits.All.Select(Photograph);
 
-    private static Shot Photograph(Exhibit exhibit) => Shot.Opening(exhibit.Name)
+    public static Shot Photograph(Exhibit exhibit) => Shot.Opening(exhibit.Name)
         .Then([Start(exhibit.Level), .. exhibit.Steps.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Step)]);
 
     /// <summary>"3,1" taps a cell and "hammer:3,1" strikes it, as in the steps of the play command.</summary>
