@@ -17,6 +17,9 @@ public partial class PuzzleManager
     /// <summary>What a three-wide line shows on its piece while it waits to go off, so that the wait reads as a wind-up.</summary>
     public Template? m_prefabLine3Charge;
 
+    /// <summary>Where the two lines of a cross set out together, over the burst of each.</summary>
+    public Template? m_prefabCrossBurst;
+
     /// <summary>After a delay, shows a special's effect on its cell with the sound of its kind. The effect removes itself.</summary>
     public void UseItem(Template? template, Vector2 pos, float delay, Action<SceneObject>? done)
     {
@@ -43,6 +46,10 @@ public partial class PuzzleManager
             var effect = template.Spawn(m_particleParent, ExchangePos(pos));
             if (IsDrawnOverInterface(template))
                 OverInterface(effect);
+
+            // A cross shows both of its lines; the burst that tells it from two lines goes with the first of them.
+            if (kind == BlockType.LineC && template == m_prefabLineH && m_prefabCrossBurst?.Spawn(m_particleParent, ExchangePos(pos)) is { } burst)
+                OverInterface(burst);
 
             done?.Invoke(effect);
         });

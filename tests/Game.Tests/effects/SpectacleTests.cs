@@ -41,6 +41,22 @@ public class SpectacleTests
         Assert.Null(effects.Find("Line3Charge"));
     }
 
+    // Of the two lines of a cross only the first brings the burst, and two lines side by side are no cross.
+    [Theory]
+    [InlineData("|", 1)]
+    [InlineData("y", 0)]
+    public void ACrossBurstsOnceWhereItsLinesSetOut(string partner, int bursts)
+    {
+        using var game = Play(LineAndBomb.Replace("@", partner, StringComparison.Ordinal));
+        game.Host.Click(game.StagePoint(new Vector2(3, 3)));
+        var effects = game.Board.m_particleParent;
+
+        Assert.True(game.Host.RunUntil(() => effects.Find("LineH") != null, 2));
+        game.Host.Step();
+
+        Assert.Equal(bursts, effects.Children.Count(effect => effect.Name == "CrossBurst"));
+    }
+
     [Fact]
     public void AStarsBoltsGoWithThePiecesTheyStruck()
     {

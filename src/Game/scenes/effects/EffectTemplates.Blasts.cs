@@ -15,6 +15,28 @@ public static partial class EffectTemplates
         Fx.Brief(RocketSeconds(board), Fx.Flash(1.6f, Fx.Gold, 0.25f, board.m_lineDelay), Fx.Ring(1.6f, Fx.Cream, 0.3f, board.m_lineDelay))
             .With(Rocket(board, angle, lane: 0, delay: 0, size: 0.85f), Rocket(board, angle + 180, lane: 0, delay: 0, size: 0.85f));
 
+    /// <summary>Four rockets leave at once: a flash and a ring twice a line's, and sparks thrown along the four ways.</summary>
+    private static SceneObject CrossBurst(float launch)
+    {
+        var effect = Fx.Brief(launch + 0.7f,
+            Fx.Gathering(2.4f, Fx.Sky, launch),
+            Fx.Flash(4, Fx.Sky, 0.3f, launch),
+            Fx.Flash(2, Color.White, 0.12f, launch),
+            Fx.Ring(4.2f, Fx.Cream, 0.4f, launch),
+            Fx.Sparks(Fx.Glitter, 18, 1.2f, launch));
+        foreach (float angle in (float[])[0, 90, 180, 270])
+            effect.Add(new Figure("fx_streak", Fx.LightOrder, 0.3f, t => Beam(t, angle)) { Delay = launch, Color = Fx.Sky, Blend = Blend.Additive });
+        return effect;
+
+        // Behind the rockets, which fly a cell in a sixteenth of a second: the streak lies along its x axis, four times as long as wide.
+        static Pose Beam(float t, float angle)
+        {
+            float length = float.Lerp(0.6f, 3, t);
+            var along = new Vector2(MathF.Cos(float.DegreesToRadians(angle)), MathF.Sin(float.DegreesToRadians(angle)));
+            return new Pose(1, 1 - t, angle, along * length / 2) { Stretch = new(length, 1.2f * (1 - (0.5f * t))) };
+        }
+    }
+
     private static SceneObject WideLines(PuzzleManager board, float firstAngle, float secondAngle)
     {
         float halfway = board.m_line3Duration / 2;

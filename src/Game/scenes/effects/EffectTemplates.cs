@@ -33,6 +33,7 @@ public static partial class EffectTemplates
         board.m_prefabLineV = OnInterface("LineV", () => Line(board, AlongColumn));
         board.m_prefabLineH3 = OnInterface("LineH3", () => WideLines(board, AlongRow, AlongColumn));
         board.m_prefabLineV3 = OnInterface("LineV3", () => WideLines(board, AlongColumn, AlongRow));
+        board.m_prefabCrossBurst = OnInterface("CrossBurst", () => CrossBurst(board.m_lineDelay));
         board.m_prefabLine3Charge = new("Line3Charge", () => WideLineCharge(board.m_line3Delay));
         board.m_prefabBomb = new("Bomb", () => Bomb(board.m_bombDelay));
         board.m_prefabBigBomb = new("BigBomb", () => BigBomb(board.m_bigBombDelay));
