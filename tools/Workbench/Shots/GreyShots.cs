@@ -16,7 +16,7 @@ internal sealed class GreyShots : ShotBook
 
     /// <summary>The catalogue entries that come in colours.</summary>
     private static readonly string[] Coloured =
-        ["408-dice", "409-chameleon-ring", "421-bookshelf", "422-painted-crate", "429-one-colour-shelf", "431-alarm-clock"];
+        ["408-dice", "409-chameleon-ring", "421-bookshelf", "422-painted-crate", "423-potion", "429-one-colour-shelf", "431-alarm-clock"];
 
     public override string Name => "greys";
 
