@@ -17,6 +17,9 @@ public partial class PuzzleManager
     /// <summary>What a three-wide line shows on its piece while it waits to go off, so that the wait reads as a wind-up.</summary>
     public Template? m_prefabLine3Charge;
 
+    /// <summary>Where a butterfly comes down, at the moment it strikes.</summary>
+    public Template? m_prefabFlyLanding;
+
     /// <summary>Where the two lines of a cross set out together, over the burst of each.</summary>
     public Template? m_prefabCrossBurst;
 
@@ -68,6 +71,13 @@ public partial class PuzzleManager
         var cell = effect.Position;
         effect.Layer = Layer.Interface;
         effect.Position = cell - m_mapPos[BoardIndex];
+    }
+
+    /// <summary>A flash where a butterfly comes down, at a local position of the board.</summary>
+    private void ShowLanding(Vector2 at)
+    {
+        if (!s_isNoParticle)
+            m_prefabFlyLanding?.Spawn(m_particleParent, at);
     }
 
     private void ShowCharge(Vector2 pos, float seconds)

@@ -1,3 +1,4 @@
+using MerryPlumPop.Workbench;
 using static MerryPlumPop.Tests.Fixture;
 
 namespace MerryPlumPop.Tests;
@@ -25,6 +26,27 @@ public class SpectacleTests
         r y r y r y r
         y r y r y r y
         """;
+
+    // The line sets the butterfly off, and the one red, which the goal asks for, is what it comes for.
+    private const string ButterflyAndItsRed = """
+        y y y y y
+        y - y F y
+        y y y y r
+        """;
+
+    [Fact]
+    public void AButterflyFlashesOnThePieceItComesDownOn()
+    {
+        using var game = Play(ButterflyAndItsRed, goal: (Ids.Red, 99), colours: 2);
+        game.Host.Click(game.StagePoint(new Vector2(1, 1)));
+        var effects = game.Board.m_particleParent;
+
+        Assert.True(game.Host.RunUntil(() => effects.Find("FlyLanding") != null, 3));
+
+        var landing = effects.Find("FlyLanding")!.LocalPosition;
+        Assert.True(Vector2.Distance(game.Board.ExchangePos(new Vector2(4, 0)), landing) < 0.01f, $"it came down at {landing}");
+        Assert.True(game.Piece(4, 0) is not { m_blockIndex: Ids.Red, m_willBreak: false, m_isBreaking: false });
+    }
 
     [Fact]
     public void AWideLineWindsUpOnItsCellUntilItsVolleysSetOut()

@@ -45,6 +45,7 @@ public static partial class EffectTemplates
         board.m_prefabMakeBlock = new("MakeBlock", () => Fx.Brief(0.6f, Fx.Sparks(Fx.Glitter, 3, 0.35f)));
         board.m_prefabHammer = new("Hammer", Hammer);
         board.m_flyObjc = new("Butterfly", Butterfly);
+        board.m_prefabFlyLanding = new("FlyLanding", FlyLanding);
         board.m_mouseObjc = new("Mouse", Mouse);
         board.m_missionItem = new("GoalIcon", () => new SceneObject { Layer = Layer.Interface }.With(new SpriteView(null, GoalIconOrder)));
     }
