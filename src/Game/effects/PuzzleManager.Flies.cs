@@ -60,6 +60,7 @@ public partial class PuzzleManager
         var path = FlyPath(ExchangePos(flight.From), ExchangePos(flight.Target.m_curPos));
         butterfly.MoveLocalAlong(path, m_flyDuration, smooth: true).After(delay).Eased(Ease.Linear).Then(() =>
         {
+            ShowLanding(butterfly.LocalPosition);
             Land(flight);
             Tween.Delay(m_flyBreakDelay, butterfly.DestroyNow);
         });

@@ -14,11 +14,23 @@ public partial class PuzzleManager
 
     private static readonly float[] s_shakeHeights = [0.2f, 0, -0.2f, 0];
 
+    /// <summary>What a three-wide line shows on its piece while it waits to go off, so that the wait reads as a wind-up.</summary>
+    public Template? m_prefabLine3Charge;
+
+    /// <summary>Where a butterfly comes down, at the moment it strikes.</summary>
+    public Template? m_prefabFlyLanding;
+
+    /// <summary>Where the two lines of a cross set out together, over the burst of each.</summary>
+    public Template? m_prefabCrossBurst;
+
     /// <summary>After a delay, shows a special's effect on its cell with the sound of its kind. The effect removes itself.</summary>
     public void UseItem(Template? template, Vector2 pos, float delay, Action<SceneObject>? done)
     {
         if (s_isNoParticle || template == null)
             return;
+
+        if ((template == m_prefabLineH3 || template == m_prefabLineV3) && delay > 0)
+            ShowCharge(pos, delay);
 
         AfterDelay(delay, () =>
         {
@@ -38,6 +50,10 @@ public partial class PuzzleManager
             if (IsDrawnOverInterface(template))
                 OverInterface(effect);
 
+            // A cross shows both of its lines; the burst that tells it from two lines goes with the first of them.
+            if (kind == BlockType.LineC && template == m_prefabLineH && m_prefabCrossBurst?.Spawn(m_particleParent, ExchangePos(pos)) is { } burst)
+                OverInterface(burst);
+
             done?.Invoke(effect);
         });
     }
@@ -55,6 +71,19 @@ public partial class PuzzleManager
         var cell = effect.Position;
         effect.Layer = Layer.Interface;
         effect.Position = cell - m_mapPos[BoardIndex];
+    }
+
+    /// <summary>A flash where a butterfly comes down, at a local position of the board.</summary>
+    private void ShowLanding(Vector2 at)
+    {
+        if (!s_isNoParticle)
+            m_prefabFlyLanding?.Spawn(m_particleParent, at);
+    }
+
+    private void ShowCharge(Vector2 pos, float seconds)
+    {
+        if (m_prefabLine3Charge?.Spawn(m_particleParent, ExchangePos(pos)) is { } charge)
+            Tween.Delay(seconds, charge.DestroyNow).For(charge);
     }
 
     public void ShakeScreen(float delay, Action? done)
@@ -121,6 +150,12 @@ public partial class PuzzleManager
         }
 
         var end = ExchangePos(target.m_curPos);
-        bolt.MoveLocalTo(end, BoltFlightSeconds).Eased(Ease.OutCubic).Then(() => AddLineEndParticle(end, lifetime));
+        bolt.MoveLocalTo(end, BoltFlightSeconds).Eased(Ease.OutCubic).Then(() =>
+        {
+            AddLineEndParticle(end, lifetime);
+
+            // A bolt that outlived its strike would draw a stub of itself wherever a shake of the board moved it.
+            Tween.Delay(lifetime, bolt.DestroyNow).For(bolt);
+        });
     });
 }

@@ -61,7 +61,7 @@ internal sealed class CatalogueShots : ShotBook
 
     public override IEnumerable<Shot> Shots() => CatalogueExhibits.All.Select(Photograph);
 
-    private static Shot Photograph(Exhibit exhibit) => Shot.Opening(exhibit.Name)
+    public static Shot Photograph(Exhibit exhibit) => Shot.Opening(exhibit.Name)
         .Then([Start(exhibit.Level), .. exhibit.Steps.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Step)]);
 
     /// <summary>"3,1" taps a cell and "hammer:3,1" strikes it, as in the steps of the play command.</summary>
@@ -76,7 +76,7 @@ internal sealed class CatalogueShots : ShotBook
         ? new(int.Parse(x), int.Parse(y))
         : throw new FormatException($"\"{text}\" is not a cell.");
 
-    private static ShotStep Start(LevelDesign level) => new("start the level", host =>
+    public static ShotStep Start(LevelDesign level) => new("start the level", host =>
     {
         Await(host, () => Scenes.Current == "SceneGame" && ObjectManager.Instance != null, "The game scene did not load.");
         var (user, text) = (Static.Instance, level.ToJson());
@@ -106,7 +106,7 @@ internal sealed class CatalogueShots : ShotBook
         AwaitRest(host);
     });
 
-    private static Vector2 StagePoint(Vector2 cell) => Camera.Board.ToStage(PuzzleManager.Instance.TileAt(cell).Owner.Position);
+    public static Vector2 StagePoint(Vector2 cell) => Camera.Board.ToStage(PuzzleManager.Instance.TileAt(cell).Owner.Position);
 
     private static void AwaitRest(HeadlessHost host)
     {

@@ -21,6 +21,8 @@ internal static class Photographer
             if (host.Errors.Count > 0)
                 throw new InvalidOperationException(string.Join(Environment.NewLine, host.Errors));
             Screenshot.Save(file, scale);
+            if (shot.IsGrey)
+                Greys.Rewrite(file);
             return Result(null);
         }
         catch (Exception fault)

@@ -14,6 +14,9 @@ internal sealed record Shot(string Name, Action Open)
 
     public float SettleSeconds { get; init; } = EntranceSeconds;
 
+    /// <summary>Saved with all colour taken out, to check that what a colour tells can be told without it.</summary>
+    public bool IsGrey { get; init; }
+
     /// <summary>The scene that the game opens with, as it stands.</summary>
     public static Shot Opening(string name) => new(name, () => { });
 

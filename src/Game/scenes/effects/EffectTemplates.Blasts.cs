@@ -15,6 +15,28 @@ public static partial class EffectTemplates
         Fx.Brief(RocketSeconds(board), Fx.Flash(1.6f, Fx.Gold, 0.25f, board.m_lineDelay), Fx.Ring(1.6f, Fx.Cream, 0.3f, board.m_lineDelay))
             .With(Rocket(board, angle, lane: 0, delay: 0, size: 0.85f), Rocket(board, angle + 180, lane: 0, delay: 0, size: 0.85f));
 
+    /// <summary>Four rockets leave at once: a flash and a ring twice a line's, and sparks thrown along the four ways.</summary>
+    private static SceneObject CrossBurst(float launch)
+    {
+        var effect = Fx.Brief(launch + 0.7f,
+            Fx.Gathering(2.4f, Fx.Sky, launch),
+            Fx.Flash(4, Fx.Sky, 0.3f, launch),
+            Fx.Flash(2, Color.White, 0.12f, launch),
+            Fx.Ring(4.2f, Fx.Cream, 0.4f, launch),
+            Fx.Sparks(Fx.Glitter, 18, 1.2f, launch));
+        foreach (float angle in (float[])[0, 90, 180, 270])
+            effect.Add(new Figure("fx_streak", Fx.LightOrder, 0.3f, t => Beam(t, angle)) { Delay = launch, Color = Fx.Sky, Blend = Blend.Additive });
+        return effect;
+
+        // Behind the rockets, which fly a cell in a sixteenth of a second: the streak lies along its x axis, four times as long as wide.
+        static Pose Beam(float t, float angle)
+        {
+            float length = float.Lerp(0.6f, 3, t);
+            var along = new Vector2(MathF.Cos(float.DegreesToRadians(angle)), MathF.Sin(float.DegreesToRadians(angle)));
+            return new Pose(1, 1 - t, angle, along * length / 2) { Stretch = new(length, 1.2f * (1 - (0.5f * t))) };
+        }
+    }
+
     private static SceneObject WideLines(PuzzleManager board, float firstAngle, float secondAngle)
     {
         float halfway = board.m_line3Duration / 2;
@@ -32,6 +54,45 @@ public static partial class EffectTemplates
                 float size = lane == 0 ? 1.3f : 1;
                 effect.With(Rocket(board, angle, lane, delay, size), Rocket(board, angle + 180, lane, delay, size));
             }
+        }
+    }
+
+    /// <summary>
+    /// The bomb swells under the line it swallowed while three rockets circle it, faster and closer, until the volleys fly.
+    /// It lasts as long as its user keeps it; past <paramref name="seconds"/> it holds its last pose.
+    /// </summary>
+    private static SceneObject WideLineCharge(float seconds)
+    {
+        const int Rockets = 3;
+        var effect = new SceneObject().With(
+            new Figure("block_bomb", Fx.ActorOrder, seconds, t => HeldSwell(MathF.Min(t, 1), seconds)) { Lasts = true },
+            new Figure("fx_glow", Fx.LightOrder, seconds, t => new Pose(float.Lerp(1, 3, MathF.Min(t, 1)), 0.3f + 0.15f * Fx.Wave(t * seconds * 4)))
+            {
+                Lasts = true,
+                Color = Fx.Flame,
+                Blend = Blend.Additive,
+            },
+            Fx.Gathering(3.4f, Fx.Gold, seconds * 0.45f),
+            Fx.Gathering(3, Fx.Cream, seconds * 0.45f, seconds * 0.5f),
+            Fx.Twinkles(Fx.Fire, 24, 0.9f, 0.5f));
+        for (int rocket = 0; rocket < Rockets; rocket++)
+        {
+            float start = (float)rocket / Rockets;
+            effect.Add(new Figure("fx_rocket", Fx.ActorOrder + 1, seconds, t => Orbit(MathF.Min(t, 1), start)) { Lasts = true });
+        }
+
+        return effect;
+
+        static Pose HeldSwell(float t, float seconds) =>
+            new(float.Lerp(Fx.Cell, 1.35f, Ease.OutCubic(t)) * (1 + 0.06f * t * Fx.Wave(t * seconds * 10)), Rotation: 8 * t * Fx.Wave(t * seconds * 14));
+
+        // Nose first, round the bomb: the picture points along its own x axis.
+        static Pose Orbit(float t, float start)
+        {
+            float turns = start + (0.6f * t) + (1.4f * t * t);
+            float radius = Fx.Cell * float.Lerp(1.25f, 0.8f, t);
+            var around = new Vector2(Fx.Wave(turns + 0.25f), Fx.Wave(turns)) * radius;
+            return new Pose(0.5f + (0.15f * t), Math.Clamp(t * 6, 0, 1), (turns * 360) + 90, around);
         }
     }
 

@@ -74,6 +74,13 @@ public static partial class EffectTemplates
         static void Flap(SceneObject pair, float age) => pair.LocalScale = new Vector2(0.95f + 0.4f * Fx.Wave(age * 7), 1.3f);
     }
 
+    /// <summary>A burst of wing dust that marks the piece a butterfly came for.</summary>
+    private static SceneObject FlyLanding() => Fx.Brief(0.6f,
+        Fx.Flash(1.5f, Fx.Cream, 0.22f),
+        Fx.Ring(1.6f, Color.White, 0.3f),
+        Fx.Sparks(Fx.Glitter, 10, 0.55f),
+        Fx.Debris("fx_confetti", Fx.Rainbow, 8, 3));
+
     /// <summary>It is shown stretched to 1.5 by 2, which the picture's own scale undoes.</summary>
     private static SceneObject Mouse() => new SceneObject().With(
         new SceneObject("Picture") { LocalScale = new(1 / 1.5f, 1 / 2f) }.With(new SpriteView(Sprites.Get("fx_mouse"), Fx.ActorOrder)));

@@ -33,6 +33,8 @@ public static partial class EffectTemplates
         board.m_prefabLineV = OnInterface("LineV", () => Line(board, AlongColumn));
         board.m_prefabLineH3 = OnInterface("LineH3", () => WideLines(board, AlongRow, AlongColumn));
         board.m_prefabLineV3 = OnInterface("LineV3", () => WideLines(board, AlongColumn, AlongRow));
+        board.m_prefabCrossBurst = OnInterface("CrossBurst", () => CrossBurst(board.m_lineDelay));
+        board.m_prefabLine3Charge = new("Line3Charge", () => WideLineCharge(board.m_line3Delay));
         board.m_prefabBomb = new("Bomb", () => Bomb(board.m_bombDelay));
         board.m_prefabBigBomb = new("BigBomb", () => BigBomb(board.m_bigBombDelay));
         board.m_prefabStar = OnInterface("Star", Star);
@@ -43,6 +45,7 @@ public static partial class EffectTemplates
         board.m_prefabMakeBlock = new("MakeBlock", () => Fx.Brief(0.6f, Fx.Sparks(Fx.Glitter, 3, 0.35f)));
         board.m_prefabHammer = new("Hammer", Hammer);
         board.m_flyObjc = new("Butterfly", Butterfly);
+        board.m_prefabFlyLanding = new("FlyLanding", FlyLanding);
         board.m_mouseObjc = new("Mouse", Mouse);
         board.m_missionItem = new("GoalIcon", () => new SceneObject { Layer = Layer.Interface }.With(new SpriteView(null, GoalIconOrder)));
     }
