@@ -10,9 +10,10 @@ public sealed class VTAnimation : VTSingleton<VTAnimation>
     private List<SceneObject> _runningObjects = [];
     private List<SceneObject> _killObjects = [];
 
+    // Its counts belong to the texts of one scene, so it neither registers at creation nor outlives a scene load:
+    // only Instance registers it, and the next scene gets a fresh one.
     protected override void OnCreate()
     {
-        base.OnCreate();
         _runningObjects = [];
         _killObjects = [];
     }

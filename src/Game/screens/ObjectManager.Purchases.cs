@@ -5,8 +5,6 @@ namespace MerryPlumPop;
 // A shop button's purchase: the store grants the goods of the product bought, and the screens are told how it went.
 public sealed partial class ObjectManager
 {
-    private const float NoticeTimeout = 10;
-
     public void BuyItem(SceneObject sender) => BuyItem(sender, null, null, null, null);
 
     /// <summary>

@@ -18,6 +18,21 @@ public class LibraryTests
     }
 
     [Fact]
+    public void TheNumberCounterGoesWithItsScene()
+    {
+        using var host = new HeadlessHost();
+        var counter = VTAnimation.Instance;
+        Assert.Same(counter, VTAnimation.Instance);
+        Assert.False(counter.Owner.SurvivesLoads);
+
+        Scenes.Register("Next", () => []);
+        Scenes.Load("Next");
+        host.Step();
+        Assert.False(counter.IsAlive);
+        Assert.NotSame(counter, VTAnimation.Instance);
+    }
+
+    [Fact]
     public void ASingletonFoundBeforeItsOwnCreationStaysRegistered()
     {
         using var host = new HeadlessHost();

@@ -47,6 +47,10 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void AListScrollsAfterHalfACentimetreOfTheScreen() =>
+        Assert.Equal((int)(0.5f * World.Host.DotsPerInch / 2.54f), PointerRouter.Instance.DragThreshold);
+
+    [Fact]
     public void ThePlayButtonLeadsIntoTheLevelBehindTheFade()
     {
         Assert.True(Scene.m_canvasMap!.IsShown);

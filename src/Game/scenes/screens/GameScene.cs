@@ -29,6 +29,9 @@ public static class GameScene
         var (stages, editor) = StageListScreen.AddTo(controller, board.Get<PuzzleManager>()!);
 
         yield return new SceneObject(nameof(ObjectManager)).With(controller);
+
+        // A press turns into a scroll after the same half centimetre on every screen.
+        yield return new SceneObject(nameof(EventSystemDragModifier)).With(new EventSystemDragModifier());
         yield return new SceneObject(nameof(AchieveManager)).With(new AchieveManager());
         foreach (var sound in SoundScene.Build())
             yield return sound;
