@@ -143,6 +143,28 @@ public sealed class EditorTests : IDisposable
         Assert.Equal([(5, 5), (6, 5), (5, 6), (6, 6)], IcePopCells());
     }
 
+    // Tapping the origin of a placed one takes it away. The groups left keep their order, and their numbers close up.
+    [Theory]
+    [InlineData(IcePop, 2)]
+    [InlineData(BottleCrate, 6)]
+    public void TakingAwayAMultiCellObstacleClosesUpTheNumbersOfTheOthers(int id, int hp)
+    {
+        editor.OpenEditor();
+        var isBigBlock = id == BottleCrate;
+        int Counter() => isBigBlock ? editor.Board.m_bigBlockNum : editor.Board.m_findTileNum;
+        int GroupAt(int column, int row) => isBigBlock ? editor.PieceAt(column, row)!.m_bigBlockNum : editor.TileAt(column, row).m_findNum;
+        var first = Counter();
+
+        editor.Choose(id, hp);
+        foreach (var column in (int[])[0, 3, 6])
+            editor.Tap(column, 1);
+        editor.Tap(3, 1);
+
+        Assert.Equal((first, first + 1, first + 2), (GroupAt(1, 2), GroupAt(7, 2), Counter()));
+        Assert.Equal([first, first + 1], (isBigBlock ? editor.Board.m_bigBlockChecker : editor.Board.m_baseTileChecker).Select(cell => cell.m_baseNum).Distinct());
+        Assert.True(isBigBlock ? editor.PieceAt(3, 1) == null : editor.TileAt(3, 1).m_findNum == -1);
+    }
+
     [Fact]
     public void ATimerStartsFromTheCountTyped()
     {
