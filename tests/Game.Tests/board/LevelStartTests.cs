@@ -15,6 +15,16 @@ public class LevelStartTests
         { Text([End, End with { IsActive = false, Piece = 2 }]), "Board 0, cell 1,0: a piece lies on a hole." },
     };
 
+    // A tall screen shows more of the world so that the board's width fits; a squat one with a low banner shows less.
+    [Theory]
+    [InlineData(1080, 2340, 0, 6.907f)]
+    [InlineData(750, 1334, 0, 5.67f)]
+    [InlineData(1536, 2048, 90, 5.4f)]
+    [InlineData(1536, 2048, 91, 5.67f)]
+    [InlineData(2048, 1536, 0, 5.67f)]
+    public void TheCameraFitsTheBoardToTheScreen(int width, int height, int bannerHeight, float size) =>
+        Assert.Equal(size, PuzzleManager.CameraSizeFor(new Vector2(width, height), bannerHeight), 0.001f);
+
     [Theory]
     [MemberData(nameof(Refusals))]
     public void ARefusedLevelTellsWhyAndLeadsBackToTheMapWithNothingSaved(string text, string message)

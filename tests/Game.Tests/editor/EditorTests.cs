@@ -11,6 +11,9 @@ public sealed class EditorTests : IDisposable
     private const int BottleCrate = 420;
     private const int BeltLeft = 213;
     private const int IcePop = 100;
+    private const int Paint = 202;
+    private const int BerryStart = 303;
+    private const int Berry = 400;
 
     private EditorSession? session;
 
@@ -141,6 +144,50 @@ public sealed class EditorTests : IDisposable
         Assert.Empty(IcePopCells());
         editor.Tap(5, 5);
         Assert.Equal([(5, 5), (6, 5), (5, 6), (6, 6)], IcePopCells());
+    }
+
+    // Paint asks for the open cells still to be painted; a start offers the goal pieces that it deals, with no amount.
+    [Fact]
+    public void PaintCountsTheCellsLeftToPaintAndAStartOffersItsGoalPieces()
+    {
+        editor.OpenEditor();
+        var open = editor.Board.Cells.Count(cell => editor.Board.TileAt(cell).IsOpen);
+
+        editor.Choose(Paint, 1);
+        editor.Drag((1, 3), (2, 3));
+        Assert.Equal(open - 2, editor.Candidate(Paint));
+        editor.Tap(1, 3);
+        Assert.Equal(open - 1, editor.Candidate(Paint));
+        editor.Tap(2, 3);
+        Assert.Equal(-1, editor.Candidate(Paint));
+
+        editor.Choose(BerryStart, 1);
+        editor.Tap(4, 8);
+        Assert.Equal((0, -1), (editor.Candidate(Berry), editor.Candidate(BerryStart)));
+        editor.Tap(4, 8);
+        Assert.Equal(-1, editor.Candidate(Berry));
+    }
+
+    // Tapping the origin of a placed one takes it away. The groups left keep their order, and their numbers close up.
+    [Theory]
+    [InlineData(IcePop, 2)]
+    [InlineData(BottleCrate, 6)]
+    public void TakingAwayAMultiCellObstacleClosesUpTheNumbersOfTheOthers(int id, int hp)
+    {
+        editor.OpenEditor();
+        var isBigBlock = id == BottleCrate;
+        int Counter() => isBigBlock ? editor.Board.m_bigBlockNum : editor.Board.m_findTileNum;
+        int GroupAt(int column, int row) => isBigBlock ? editor.PieceAt(column, row)!.m_bigBlockNum : editor.TileAt(column, row).m_findNum;
+        var first = Counter();
+
+        editor.Choose(id, hp);
+        foreach (var column in (int[])[0, 3, 6])
+            editor.Tap(column, 1);
+        editor.Tap(3, 1);
+
+        Assert.Equal((first, first + 1, first + 2), (GroupAt(1, 2), GroupAt(7, 2), Counter()));
+        Assert.Equal([first, first + 1], (isBigBlock ? editor.Board.m_bigBlockChecker : editor.Board.m_baseTileChecker).Select(cell => cell.m_baseNum).Distinct());
+        Assert.True(isBigBlock ? editor.PieceAt(3, 1) == null : editor.TileAt(3, 1).m_findNum == -1);
     }
 
     [Fact]
