@@ -149,25 +149,13 @@ public sealed class ScrollViewAdapterEditorScroll : Component
     }
 
     /// <summary>The server's list of stored stages; <paramref name="done"/> hears its "map_list", or none when it is refused.</summary>
-    public void LoadData(Action<JsonArray?> done)
+    public void LoadData(Action<JsonArray?> done) => ObjectManager.Instance?.LoadMapInof(json =>
     {
-        Indicator.Instance?.Show();
-        VTWWW.Instance.POST(Define.LogServer + ObjectManager.AllStagesPath, new JsonObject { ["map_name"] = "map" }, ObjectManager.StageField, reply =>
-        {
-            try
-            {
-                var json = ServerReply.Parse(reply);
-                if (json?["result_packet"] is null || !ServerReply.IsGood(json))
-                    done(null);
-                else if (json["map_list"] is JsonArray list)
-                    done(list);
-            }
-            finally
-            {
-                Indicator.Instance?.Hide();
-            }
-        }, 10);
-    }
+        if (json?["result_packet"] is null || !ServerReply.IsGood(json))
+            done(null);
+        else if (json["map_list"] is JsonArray list)
+            done(list);
+    });
 
     /// <summary>Marks the stages that the list names; entries that name no stage of the grid are passed over.</summary>
     public static void MarkStages(JsonArray list, List<MapData> records)
