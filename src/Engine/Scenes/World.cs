@@ -84,7 +84,8 @@ public static class World
     }
 
     /// <param name="only">The one camera to paint what it sees, or null for both.</param>
-    public static void Paint(Painter painter, Camera? only = null) => Log.Guard(() => ScenePainter.Paint(painter, only));
+    public static void Paint(Painter painter, Camera? only = null) =>
+        Log.Guard(static frame => ScenePainter.Paint(frame.painter, frame.only), (painter, only));
 
     public static void EndFrame() => Routine.EndFrame();
 
