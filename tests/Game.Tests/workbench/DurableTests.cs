@@ -9,7 +9,9 @@ public sealed class DurableTests : IDisposable
 
     public void Dispose() => Directory.Delete(home, recursive: true);
 
-    public static TheoryData<string> Readers => [.. DamagedReaders.All().Select(reader => reader.Name)];
+    private const int Inputs = 150;
+
+    public static TheoryData<string> Readers => [.. DamagedReaders.All(Inputs).Select(reader => reader.Name)];
 
     /// <summary>
     /// Every step of the kill runs changes what the player owns, so a kill that loses it cannot pass unseen, and a game
@@ -41,7 +43,7 @@ public sealed class DurableTests : IDisposable
     [MemberData(nameof(Readers))]
     public void EveryDamagedInputEndsInAValueOrARefusal(string name)
     {
-        var result = DamageCommand.Feed(DamagedReaders.All().Single(reader => reader.Name == name), seed: 11, count: 150);
+        var result = DamageCommand.Feed(DamagedReaders.All(Inputs).Single(reader => reader.Name == name), seed: 11, Inputs);
 
         Assert.Empty(result.Faults);
         Assert.True(result.Counts[Verdict.Refused] > 0, "The damage never reached the reader's refusals.");

@@ -19,9 +19,11 @@ public enum Verdict
 /// <summary>Feeds each reader damaged copies of good inputs and counts how each ended.</summary>
 public static class DamageCommand
 {
+    private const int ProgressEvery = 1000;
+
     public static int Run(int seed, int count)
     {
-        var readers = DamagedReaders.All();
+        var readers = DamagedReaders.All(count);
         var faults = 0;
         var report = new Dictionary<string, object>();
         foreach (var reader in readers)
@@ -76,6 +78,8 @@ public static class DamageCommand
             counts[verdict]++;
             if (watch.Elapsed > slowest)
                 slowest = watch.Elapsed;
+            if ((input + 1) % ProgressEvery == 0)
+                Console.Error.WriteLine($"{reader.Name}: {input + 1} of {count}.");
         }
 
         return new Result(counts, faults, slowest);

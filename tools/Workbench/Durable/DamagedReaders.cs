@@ -22,8 +22,11 @@ public abstract class DamagedReader
 
 public static class DamagedReaders
 {
-    public static List<DamagedReader> All() =>
-        [new LevelTexts(), new ServerReplies(), new PreferenceFiles(), new SettingsFiles(), new RemoteConfigFiles()];
+    /// <summary>Building a level takes a hundred times as long as reading it, so one in ten of the inputs may be played.</summary>
+    private const int InputsToABuild = 10;
+
+    public static List<DamagedReader> All(int count) =>
+        [new LevelTexts(count / InputsToABuild), new ServerReplies(), new PreferenceFiles(), new SettingsFiles(), new RemoteConfigFiles()];
 
     /// <summary>A world of its own for one input, on a folder holding the damaged file.</summary>
     private static HeadlessHost WorldWith(string file, string text)
@@ -36,7 +39,7 @@ public static class DamagedReaders
     private static Verdict Judged(HeadlessHost host) => host.Errors.Count > 0 ? Verdict.Refused : Verdict.Read;
 
     /// <summary>The shipped level files, read and checked as the game reads a level; those it takes are then played.</summary>
-    public sealed class LevelTexts(int builds = 100) : DamagedReader
+    public sealed class LevelTexts(int builds) : DamagedReader
     {
         private GameSession? game;
         private int built;
