@@ -39,6 +39,26 @@ public sealed class DurableTests : IDisposable
         Assert.Equal(last, Ledger.Take());
     }
 
+    /// <summary>
+    /// Each save keeps the file before it as the good copy, so a win that went to disk in more than one write would leave
+    /// a good copy holding half of it: the stars toward the gift box or the level's stars without their coins.
+    /// </summary>
+    [Fact]
+    public void AWonLevelGoesToDiskInOneWrite()
+    {
+        using var game = new GameSession(seed: 1, home);
+        game.Start(GameSession.LevelText(1));
+        game.Board.m_getScore = 1_000_000;
+        game.Board.SetScore(Vector2.Zero, 0, Color.White);
+        game.Host.Step();
+        var beforeWin = File.ReadAllText(Path.Combine(home, "preferences.json"));
+
+        game.Board.ShowPopupComplete();
+
+        Assert.Equal(beforeWin, File.ReadAllText(Path.Combine(home, "preferences.good.json")));
+        Assert.Contains("\"St1\": 3", File.ReadAllText(Path.Combine(home, "preferences.json")));
+    }
+
     [Theory]
     [MemberData(nameof(Readers))]
     public void EveryDamagedInputEndsInAValueOrARefusal(string name)
