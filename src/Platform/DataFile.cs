@@ -42,23 +42,15 @@ public static class DataFile
 
     private static bool TryReplace(string path, Action<Stream> write)
     {
-        var draft = path + ".draft";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = File.Create(draft))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(draft, path, overwrite: true);
+            WholeFile.Replace(path, write);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"{Path.GetFileName(path)} could not be saved: {error.Message}");
-            TryDelete(draft);
+            TryDelete(WholeFile.DraftOf(path));
             return false;
         }
     }

@@ -9,4 +9,5 @@ workbench.Add(SurveyCommand.Create());
 workbench.Add(MixtureCommand.Create());
 workbench.Add(ShotsCommand.Create());
 workbench.Add(BenchCommand.Create());
+workbench.Add(DurableCommand.Create());
 return workbench.Parse(args).Invoke();

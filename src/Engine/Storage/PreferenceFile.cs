@@ -10,7 +10,6 @@ internal sealed class PreferenceFile(string folder)
 {
     private readonly string path = Path.Combine(folder, "preferences.json");
     private readonly string goodCopyPath = Path.Combine(folder, "preferences.good.json");
-    private readonly string draftPath = Path.Combine(folder, "preferences.draft.json");
     private readonly List<string> damagedPaths = [];
 
     /// <summary>Every value is an <see cref="int"/> or a <see cref="string"/>.</summary>
@@ -24,12 +23,7 @@ internal sealed class PreferenceFile(string folder)
     public bool TrySave(Dictionary<string, object> values) => Attempt("save", () =>
     {
         SetDamagedFilesAside();
-        Directory.CreateDirectory(folder);
-        WriteDraft(values);
-        if (File.Exists(path))
-            File.Replace(draftPath, path, goodCopyPath);
-        else
-            File.Move(draftPath, path);
+        WholeFile.Replace(path, stream => Write(stream, values), goodCopyPath);
     });
 
     private Dictionary<string, object>? Read(string file)
@@ -53,24 +47,18 @@ internal sealed class PreferenceFile(string folder)
         }
     }
 
-    private void WriteDraft(Dictionary<string, object> values)
+    private static void Write(Stream stream, Dictionary<string, object> values)
     {
-        using var stream = File.Create(draftPath);
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var (key, value) in values)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in values)
-            {
-                if (value is int number)
-                    writer.WriteNumber(key, number);
-                else
-                    writer.WriteString(key, (string)value);
-            }
-            writer.WriteEndObject();
+            if (value is int number)
+                writer.WriteNumber(key, number);
+            else
+                writer.WriteString(key, (string)value);
         }
-
-        // Without this a power cut could leave the rename on disk but not the contents.
-        stream.Flush(flushToDisk: true);
+        writer.WriteEndObject();
     }
 
     private void SetDamagedFilesAside()

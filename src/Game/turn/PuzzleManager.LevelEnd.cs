@@ -33,12 +33,18 @@ public partial class PuzzleManager
         if (m_canvasGame.m_isActive)
             ObjectManager.Instance?.SendResult(user.s_currentLevel, m_getScore, m_resultMoveCount, m_resultRemainMoveCount, ResultSuccess);
         ReportLevel("Clear");
-        ReportEngagement(user);
-        RaiseBestLevel(user);
-        AchieveManager.Instance?.LevelChecker();
-        if (ActiveCanvas is { } canvas && OpenPopup<PopupComplete>(canvas.m_popupComplete) is { } popup)
-            AwardResult(popup, canvas.GetStarCount());
-        user.SaveUserData();
+
+        // The stars toward the gift box, the level's stars, its coins and the best level are saved in one write: a
+        // game stopped between them would pay the stars again, or never pay their coins.
+        using (Preferences.Together())
+        {
+            ReportEngagement(user);
+            RaiseBestLevel(user);
+            AchieveManager.Instance?.LevelChecker();
+            if (ActiveCanvas is { } canvas && OpenPopup<PopupComplete>(canvas.m_popupComplete) is { } popup)
+                AwardResult(popup, canvas.GetStarCount());
+            user.SaveUserData();
+        }
     }
 
     public void ShowPopupFailed(bool isShowContinue)

@@ -72,7 +72,7 @@ public sealed class PreferencesTests : IDisposable
     {
         using var host = new HeadlessHost(dataFolder: folder);
         Save(1);
-        var obstruction = Directory.CreateDirectory(Path.Combine(folder, "preferences.draft.json"));
+        var obstruction = Directory.CreateDirectory(Path.Combine(folder, "preferences.json.draft"));
         Save(2);
         Assert.Contains(host.Logged, line => line.Contains("could not save"));
         Assert.Contains("1", File.ReadAllText(Path.Combine(folder, "preferences.json")));
