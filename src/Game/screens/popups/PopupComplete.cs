@@ -175,7 +175,7 @@ public sealed class PopupComplete : PopupCommon
             return;
         FxManager.Instance.PlayClick();
         m_isProcessing = true;
-        Run("ScreenShot", ScreenShot());
+        Run("ScreenShot", ObjectManager.ShareScreen(() => m_isProcessing = false));
     }
 
     public void MapReset() => LevelExits.RebuildLevel();
@@ -214,23 +214,6 @@ public sealed class PopupComplete : PopupCommon
         m_nativeAdObject?.SetTouchEnable(false);
         review.m_close = () => m_nativeAdObject?.SetTouchEnable(true);
         return true;
-    }
-
-    private IEnumerable<Wait> ScreenShot()
-    {
-        yield return Wait.EndOfFrame;
-        try
-        {
-            var size = World.Host.WindowSize;
-            var path = Path.Combine(World.Host.DataFolder, "share.png");
-            using (var picture = Screenshot.Take((int)size.X, (int)size.Y))
-                picture.SavePng(path);
-            VTNative.Instance.ShareImageNative(string.Format(CultureInfo.InvariantCulture, "Down Link : {0}", Define.DownLink), path);
-        }
-        finally
-        {
-            m_isProcessing = false;
-        }
     }
 
     private static string Shown(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -32,7 +32,7 @@ public sealed class PopupContinue : PopupCommon
         var user = Static.Instance;
         if (user.s_coinCount < m_needCoin)
         {
-            OnShowShop();
+            OpenShop(hearsPurchase: true);
             return;
         }
 
@@ -45,15 +45,39 @@ public sealed class PopupContinue : PopupCommon
         Close();
     }
 
-    /// <summary>The native ad takes no touches while the shop covers it.</summary>
-    public void OnShowShop()
+    public void OnShowShop() => OpenShop(hearsPurchase: false);
+
+    /// <summary>
+    /// The native ad takes no touches while the shop covers it, and takes them again when the shop closes. A shop opened
+    /// by a continue short of coins also hears its purchase: the end of ads takes this popup's no-ads button with it.
+    /// </summary>
+    private void OpenShop(bool hearsPurchase)
     {
         if (PopupController.Instance is not { } popups)
             return;
         m_nativeAdObject?.SetTouchEnable(false);
-        popups.m_popupShop.SwitchOn(true);
-        if (popups.m_popupShop.Children.Count == 0)
+        if (PopupController.Open<PopupShop>(popups.m_popupShop) is not { } shop)
+        {
+            if (popups.m_popupShop.Children.Count == 0)
+                m_nativeAdObject?.SetTouchEnable(true);
+            return;
+        }
+
+        if (hearsPurchase)
+        {
+            shop.SetCallback(isNoAds =>
+            {
+                if (isNoAds)
+                    m_buttonNoAds?.SwitchOn(false);
+                ShowCoins();
+            });
+        }
+
+        shop.m_close = () =>
+        {
             m_nativeAdObject?.SetTouchEnable(true);
+            ShowCoins();
+        };
     }
 
     /// <summary>Gives up: the failure popup takes over.</summary>

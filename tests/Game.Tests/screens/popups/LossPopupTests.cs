@@ -58,6 +58,27 @@ public class LossPopupTests
         Assert.Equal($"{User.s_coinCount}", continueOffer.m_textCoin.Text);
     }
 
+    [Theory]
+    [InlineData("Popup_Continue_Buy")]
+    [InlineData("plus")]
+    public void TheShopOverTheContinueTakesTheNativeAdsTouchesOnlyWhileItIsOpen(string button)
+    {
+        using var game = Lose();
+        User.s_coinCount = 0;
+        game.Host.Run(0.4f);
+        var ad = PopupIn<PopupContinue>(Popups.m_popupContinue).m_nativeAdObject!;
+        Assert.NotEmpty(ad.colliders);
+
+        game.Press(Popups.m_popupContinue, button);
+        Assert.True(Popups.m_popupShop.IsOn);
+        Assert.All(ad.colliders, area => Assert.False(area.Enabled));
+
+        game.Host.Run(0.4f);
+        game.Press(Popups.m_popupShop, Kit.CloseButton);
+        Assert.False(Popups.m_popupShop.IsOn);
+        Assert.All(ad.colliders, area => Assert.True(area.Enabled));
+    }
+
     [Fact]
     public void GivingUpShowsEachGoalOnceWithWhatIsLeftOfItOverAllBoardsAndTicksTheOnesMet()
     {
