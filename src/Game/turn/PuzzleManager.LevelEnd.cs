@@ -77,9 +77,12 @@ public partial class PuzzleManager
 
     public void SetMoveCount() => ActiveCanvas?.SetMoveCount();
 
+    /// <summary>Play goes on on the next board; in a test play the editor's goal panel follows it, so that it counts that board's goals.</summary>
     public void MoveNextMap()
     {
         SetGravityArrow(false);
+        if (IsEditorOn)
+            m_canvasEditor?.LoadObstacleToggles(BoardIndex);
         ActiveCanvas?.MoveCameraNextMap(m_mapPos[BoardIndex], BoardChangeTime);
     }
 
