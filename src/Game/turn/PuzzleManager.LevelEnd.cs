@@ -74,6 +74,10 @@ public partial class PuzzleManager
     public void MoveNextMap()
     {
         SetGravityArrow(false);
+
+        // The editor's goal panel follows the test play to the board now shown.
+        if (IsEditorOn)
+            m_canvasEditor?.LoadObstacleToggles(BoardIndex);
         ActiveCanvas?.MoveCameraNextMap(m_mapPos[BoardIndex], BoardChangeTime);
     }
 

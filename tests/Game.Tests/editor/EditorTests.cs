@@ -332,8 +332,35 @@ public sealed class EditorTests : IDisposable
         Assert.True(editor.TileAt(4, 4).m_collider.Enabled);
     }
 
+    [Fact]
+    public void ClearingTheFirstBoardOfATestShowsTheGoalsOfTheNextOnThePanel()
+    {
+        editor.OpenEditor();
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        editor.Type(editor.Panel.m_inputMoveCount, "5");
+        editor.Type(editor.Panel.m_inputBlockCount, "1");
+        editor.ChooseGoal(0);
+        editor.Type(EditorHands.GoalInput(0), "5");
+        editor.Click(EditorPanel.OverviewButton);
+        editor.Host.Run(1);
+        ClickSelector(1);
+        editor.ChooseGoal(ObjectManager.ScoreGoal);
+        editor.Type(EditorHands.GoalInput(ObjectManager.ScoreGoal), "900000");
+
+        editor.Click(EditorPanel.TestButton);
+        editor.Host.Run(1);
+        Assert.Equal([0], GoalsOnThePanel());
+        editor.Host.Click(EditorHands.StagePoint(4, 4));
+        Assert.True(editor.Host.RunUntil(() => Static.Instance.s_selectedMapIndex == 1, 20));
+        Assert.Equal([ObjectManager.ScoreGoal], GoalsOnThePanel());
+    }
+
     private List<(int, int)> IcePopCells() =>
         [.. editor.Board.Cells.Where(cell => editor.Board.TileAt(cell).m_baseObstacle.m_isInit).Select(cell => ((int)cell.X, (int)cell.Y))];
+
+    private int[] GoalsOnThePanel() =>
+        [.. editor.Panel.m_toggleParent!.Children.Select(child => child.Get<ObstacleToggle>())
+            .Where(toggle => toggle is { Owner.IsAlive: true, m_toggle.IsOn: true }).Select(toggle => toggle!.m_obstacleId)];
 
     private static string Saved() => File.ReadAllText(Path.Combine(World.Host.DataFolder, "preferences.json"));
 
