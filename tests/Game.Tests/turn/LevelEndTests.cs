@@ -29,6 +29,29 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void FiveReshufflesInARowLoseTheLevelWithTheContinueOfferAndTheShuffleBoostersOwnIsNotCounted()
+    {
+        // Six colours on six cells: no reshuffle can ever make a pair.
+        using var game = Play("r r b\ng p o", colours: 6);
+        foreach (var piece in game.Pieces())
+            piece.SetColor((int)(piece.m_curPos.X + 3 * piece.m_curPos.Y));
+        var shuffles = 0;
+        var wasShown = false;
+        bool IsOver()
+        {
+            var isShown = game.Popups.m_popupSuffling.IsOn;
+            shuffles += isShown && !wasShown ? 1 : 0;
+            wasShown = isShown;
+            return game.Outcome != Outcome.Playing;
+        }
+
+        game.Choose(ItemType.Shuffle);
+        Assert.True(game.Host.RunUntil(IsOver, 60));
+        Assert.Equal((Outcome.Lost, true, 1 + 5), (game.Outcome, game.Popups.m_popupContinue.IsOn, shuffles));
+        Assert.Equal(0, game.Board.m_shuffleCount);
+    }
+
+    [Fact]
     public void TheBonusTurnsTheMovesLeftIntoPoints()
     {
         var level = new LevelDesign(4, 4, ThreeStars: 9000, new BoardDesign("y b g y\nr r y b", (Red, 2)));
