@@ -113,18 +113,41 @@ public partial class PuzzleManager
     {
         m_flyingIcons.Remove((obsId, icon));
         ShowGoalCount(obsId);
+        ReportCollected(obsId);
         PlayEffectSound(FxManager.Instance.m_missionGet);
         icon.PunchScale(new Vector2(IconPunch), IconPunchSeconds).Eased(Ease.OutBounce).Then(icon.DestroyNow);
     }
 
+    /// <summary>The game counts a goal over all its boards; the editor's panel shows and keeps each board's own amount.</summary>
     private void ShowGoalCount(int obsId)
     {
         // Icons of a level that was left were destroyed with it.
         m_flyingIcons.RemoveAll(static flying => !flying.Icon.IsAlive);
-        int shown = Mission.GetMissionAllCount(obsId);
-        foreach (var flying in m_flyingIcons)
-            shown += flying.GoalId == obsId ? 1 : 0;
-        (ActiveCanvas as CanvasGame)?.SetMissionCount(obsId, shown);
-        (ActiveCanvas as CanvasEditor)?.SetObstacleCount(obsId, shown, BoardIndex, false);
+        int inFlight = m_flyingIcons.Count(flying => flying.GoalId == obsId);
+        (ActiveCanvas as CanvasGame)?.SetMissionCount(obsId, Mission.GetMissionAllCount(obsId) + inFlight);
+        (ActiveCanvas as CanvasEditor)?.SetObstacleCount(obsId, Mission.CheckMission(obsId, BoardIndex, 0) + inFlight, BoardIndex, false);
+    }
+
+    /// <summary>The achievements that count collected goal pieces hear of each one as it reaches its counter.</summary>
+    private static void ReportCollected(int obsId)
+    {
+        if (AchieveManager.Instance is not { } achievements)
+            return;
+
+        switch (obsId)
+        {
+            case ObstacleIds.IcePop:
+                achievements.IcePopChecker();
+                break;
+            case ObstacleIds.Cracker:
+                achievements.CrackerChecker();
+                break;
+            case ObstacleIds.Berry:
+                achievements.BerryChecker();
+                break;
+            case ObstacleIds.Ginger or ObstacleIds.GiantGinger:
+                achievements.GingerChecker();
+                break;
+        }
     }
 }

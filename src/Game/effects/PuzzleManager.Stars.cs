@@ -12,6 +12,7 @@ public partial class PuzzleManager
             return 0;
 
         star.m_isSwap = false;
+        AchieveManager.Instance?.RainBowChecker();
         var targets = Static.ShuffleList(StarTargets(star));
         float end = StrikeTime(targets.Count);
         bool paints = HasPaintedTile();
@@ -44,6 +45,10 @@ public partial class PuzzleManager
     {
         BlastHit(pos, m_bigStarDelay);
         UseItem(m_prefabBigStar, pos, 0, null);
+
+        // Two stars went into it, and each counts.
+        AchieveManager.Instance?.RainBowChecker();
+        AchieveManager.Instance?.RainBowChecker();
         PulseCamera(m_bigStarDelay);
         AfterDelay(m_bigStarDelay, () => PlayEffectSound(FxManager.Instance.m_breakBigStar));
         ShakeScreen(m_bigStarDelay + BigStarShakeDelay, null);

@@ -408,6 +408,34 @@ public sealed class EditorTests : IDisposable
             .Where(toggle => toggle?.m_toggle is { IsOn: true }).Select(toggle => toggle!.m_obstacleId)];
     }
 
+    [Fact]
+    public void ATestPlayCountsAGoalOfTwoBoardsDownOnTheBoardPlayedAlone()
+    {
+        editor.OpenEditor();
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        editor.Type(editor.Panel.m_inputBlockCount, "2");
+        editor.ChooseGoal(0);
+        editor.Type(EditorHands.GoalInput(0), "300");
+        editor.Click(EditorPanel.OverviewButton);
+        editor.Host.Run(1);
+        ClickSelector(1);
+        editor.ChooseGoal(0);
+        editor.Type(EditorHands.GoalInput(0), "300");
+
+        editor.Click(EditorPanel.TestButton);
+        editor.Host.Run(2);
+        Assert.Equal(0, Static.Instance.s_selectedMapIndex);
+        var red = editor.Board.m_matchedBlocks.First(group => editor.Board.BlockAt(group[0])!.m_blockIndex == 0);
+        editor.Host.Click(Camera.Board.ToStage(editor.Board.TileAt(red[0]).Owner.Position));
+        Assert.True(editor.Host.RunUntil(() => editor.Level.m_moveCount == 1 && !editor.Board.m_isRunningCoroutine, 20));
+        editor.Host.Run(2);
+
+        // The panel holds the amounts of each board; the other board's 300 must not be added to this one's.
+        int left = editor.Level.m_missionQuantities[0][editor.Level.m_missionIds[0].IndexOf(0)];
+        Assert.InRange(left, 1, 300 - red.Count);
+        Assert.Equal(left, editor.Candidate(0));
+    }
+
     private List<(int, int)> IcePopCells() =>
         [.. editor.Board.Cells.Where(cell => editor.Board.TileAt(cell).m_baseObstacle.m_isInit).Select(cell => ((int)cell.X, (int)cell.Y))];
 

@@ -5,7 +5,14 @@ public static class ObstacleIds
 {
     /// <summary>Goal ids from here on name obstacles.</summary>
     public const int First = 100;
+
+    /// <summary>The picture under the tiles, uncovered cell by cell.</summary>
+    public const int IcePop = 100;
+    public const int Cracker = 201;
     public const int SproutUp = 305;
+    public const int Berry = 400;
+    public const int Ginger = 417;
+    public const int GiantGinger = 418;
 
     /// <summary>What a timer leaves behind.</summary>
     public const int Jam = 411;
