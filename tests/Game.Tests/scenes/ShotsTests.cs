@@ -37,7 +37,7 @@ public sealed class ShotsTests : IDisposable
     {
         var shot = Shot.Opening("broken").Then(ShotStep.Tap("NoSuchButton"));
 
-        var result = Photographer.Take(shot, folder, scale: 1);
+        var result = Photographer.Take(shot, folder, new ShotSetting(1));
 
         Assert.Contains("tap NoSuchButton", result.Fault);
         Assert.Null(result.File);
