@@ -158,8 +158,10 @@ internal sealed class GivesWay(Func<bool> isCovered) : Component
 
     protected override void OnFrame()
     {
-        veil ??= Owner.Get<CanvasGroup>() ?? Owner.Add(new CanvasGroup());
         var covered = isCovered();
+        if (covered == veil is { Opacity: 0 })
+            return;
+        veil ??= Owner.Get<CanvasGroup>() ?? Owner.Add(new CanvasGroup());
         veil.Opacity = covered ? 0 : 1;
         veil.CatchesPointer = !covered;
     }
