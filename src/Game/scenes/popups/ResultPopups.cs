@@ -18,8 +18,8 @@ public static partial class PopupTemplates
     private const float BarWidth = 360;
 
     // Up far enough that the row of Shop and Replay under the panel clears the play screen's boosters.
-    private const float PanelRise = 60;
-    private const float ShopRowGap = 22;
+    private const float PanelRise = 80;
+    private const float ShopRowGap = 16;
 
     private static readonly int[] s_starCoins = [2, 3, 5];
 
