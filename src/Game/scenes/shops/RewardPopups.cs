@@ -13,7 +13,7 @@ public static class RewardPopups
     private const float SlotWidth = 128;
     private const float SlotHeight = 176;
     private const float LastSlotWidth = 2 * SlotWidth + 16;
-    private const float RewardIcon = 56;
+    private const float RewardIcon = 66;
     private const float IconGap = 4;
     private const float CounterIcon = 52;
     private const float BurstRadius = 150;
@@ -242,7 +242,7 @@ public static class RewardPopups
         var targets = new Box[4];
         var boosters = Enumerable.Range(0, 4).Select(kind =>
             Kit.Row(4, Kit.Picture(s_kindPictures[kind], CounterIcon).As(out targets[kind]),
-                Kit.Text("", Kit.Outlined(28), 44).As<Label>(out counts[kind]))).ToArray();
+                Kit.Text("", Kit.Outlined(28), 36).As<Label>(out counts[kind]))).ToArray();
         var coins = Kit.Row(4, Kit.Picture("coin", CounterIcon).As(out Box coin), Kit.Text("", Kit.Outlined(28), 80).As<Label>(out popup.m_coinText));
         (popup.m_itemCount, popup.m_items, popup.m_coin) = (counts, targets, coin);
         return Kit.Tray(Kit.ContentWidth + 60, 76).With(Kit.Row(8, [.. boosters, coins]));
