@@ -77,7 +77,7 @@ public static partial class PopupTemplates
                 Kit.Row(24,
                     ScreenPopups.Leaderboard(popup),
                     Kit.Button("Settings_Editor", Hue.Blue, popup.GoToEditor, 300, 84).As(out popup.m_buttonEditor).SwitchedOff()))
-            .With(popup).BackKey(popup);
+            .With(popup, new GivesWay(() => PopupController.Instance?.m_popupWithdrawConsent.IsOn == true)).BackKey(popup);
     });
 
     public static Template MoreGames { get; } = new("PopupQuenlow", () =>
