@@ -109,7 +109,7 @@ public static partial class PopupTemplates
 
     /// <summary>A tick box and what it agrees to.</summary>
     private static Box Agreement(string term, Action<bool> changed) =>
-        Kit.Row(18, Kit.Toggle(false, changed).Named(term), Kit.Term(term, Kit.Inked(30, Kit.PlumLine) with { Align = TextAlign.Left }, 400));
+        Kit.Row(18, Kit.Toggle(false, changed).Named(term), Kit.Term(term, Kit.Inked(28, Kit.PlumLine) with { Align = TextAlign.Left }, 470));
 
     private static Box PromoButton(string sprite, PopupQuenlow popup)
     {
