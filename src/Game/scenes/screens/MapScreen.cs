@@ -12,8 +12,8 @@ public static class MapScreen
 
     // The side buttons stand about 142 apart, so that each name clears the button under it.
     private const float SideSize = 96;
-    private const float PanelY = 10;
-    private const float ListHeight = 900;
+    private const float PanelY = -2;
+    private const float ListHeight = 870;
     private const float PanelWidth = 700;
     private const float TabHeight = 84;
 
