@@ -5,9 +5,12 @@ public sealed class Canvas(int order = 0) : Drawable(order)
 {
     public override bool PaintsChildren => true;
 
-    /// <summary>A canvas that covers the stage whatever the interface camera's size.</summary>
+    /// <summary>
+    /// A canvas that covers the stage whatever the interface camera's size, and the whole height of a window taller
+    /// than the stage, so that what stands at its top and bottom edges stands at the window's.
+    /// </summary>
     public static Box Screen(string name, int order = 0) =>
-        new ScreenBox(name) { Layer = Layer.Interface, Size = Stage.Size }.With(new Canvas(order));
+        new ScreenBox(name) { Layer = Layer.Interface, Size = Stage.Size }.With(new Canvas(order), new FillsTallWindow());
 
     /// <summary>A canvas among the sprites of the board, at their scale. It takes no touches.</summary>
     public static Box InWorld(string name, int order = 0) => new Box(name).Scaled(1 / Sprite.PixelsPerUnit).With(new Canvas(order));
@@ -54,6 +57,11 @@ public sealed class Canvas(int order = 0) : Drawable(order)
         }
 
         PaintChildren(item, painter, toStage, opacity);
+    }
+
+    private sealed class FillsTallWindow : Component, ILaidOut
+    {
+        public void LayOut() => this.Box.Size = new Vector2(Stage.Width, MathF.Max(Stage.Height, Stage.Visible.Size.Y));
     }
 
     private sealed class ScreenBox(string name) : Box(name)

@@ -5,6 +5,8 @@ public sealed class EditorTabs : Component
 {
     public const int Goals = 5;
 
+    private const float LockedOpacity = 0.4f;
+
     private static readonly Color Unchosen = new(0.72f, 0.66f, 0.8f, 1);
 
     public Box[] m_pages = [];
@@ -19,7 +21,13 @@ public sealed class EditorTabs : Component
     {
         IsLocked = isLocked;
         foreach (var (i, tab) in m_tabs.Index())
-            tab.Get<Button>()?.Interactable = !isLocked || i == Goals;
+        {
+            var isOpen = !isLocked || i == Goals;
+            tab.Get<Button>()?.Interactable = isOpen;
+
+            // A tab that cannot be opened looks it, rather than only ignoring the tap.
+            (tab.Get<CanvasGroup>() ?? tab.Add(new CanvasGroup())).Opacity = isOpen ? 1 : LockedOpacity;
+        }
         if (isLocked)
             Show(Goals);
     }

@@ -24,6 +24,9 @@ public static class FreeCoins
                 popup.AddCredited(coins, done);
             else
                 (popup.m_giveCoin, popup.m_isCredited, popup.m_callback) = (coins, true, done);
+
+            // The purse changed before the popup knew these coins; the counter waits for them to land.
+            ObjectManager.Instance?.SetTextCoin();
             return true;
         }
 

@@ -212,7 +212,8 @@ public sealed partial class ObjectManager : Component
         }
     }
 
-    public void SetTextCoin() => m_textCoin?.Text = Shown(Static.Instance.s_coinCount);
+    /// <summary>The purse, less the coins of a reward that are still flying in, so the counter counts up as they land.</summary>
+    public void SetTextCoin() => m_textCoin?.Text = Shown(Static.Instance.s_coinCount - PopupGetFreeCoin.StillFlying);
 
     public void SetTextItemCount()
     {

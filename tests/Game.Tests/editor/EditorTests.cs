@@ -40,6 +40,23 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
+    public void AHoleShowsItsArrowOnlyWherePiecesCanCrossIt()
+    {
+        editor.OpenEditor();
+        editor.ChooseTool("Editor_Cell_Hole");
+        editor.Drag((0, 8), (8, 8));
+        editor.Tap(4, 4);
+        editor.Host.Step();
+        Assert.All(Enumerable.Range(0, 9), column => Assert.False(editor.TileAt(column, 8).m_direction.IsOn, $"column {column}"));
+        Assert.True(editor.TileAt(4, 4).m_direction.IsOn);
+
+        // Opening one cell of the bare row brings the row inside the board's span.
+        editor.Tap(3, 8);
+        editor.Host.Step();
+        Assert.All(Enumerable.Range(0, 9), column => Assert.True(editor.TileAt(column, 8).m_direction.IsOn, $"column {column}"));
+    }
+
+    [Fact]
     public void HolesRolesAndGravityArePaintedByTapAndDrag()
     {
         editor.OpenEditor();
@@ -314,6 +331,9 @@ public sealed class EditorTests : IDisposable
         editor.Type(editor.Panel.m_inputMoveCount, "5");
         editor.ChooseGoal(Crate);
         Assert.Equal(EditorTabs.Goals, editor.Panel.m_tabs!.Shown);
+        var tabs = editor.Panel.m_tabs.m_tabs;
+        Assert.All(tabs.Where((_, i) => i != EditorTabs.Goals), tab => Assert.True(tab.Get<CanvasGroup>()?.Opacity < 1, $"{tab.Name} looks open"));
+        Assert.Equal(1, tabs[EditorTabs.Goals].Get<CanvasGroup>()?.Opacity ?? 1);
         Assert.Same(piece, editor.PieceAt(4, 4));
         Assert.Equal(100, editor.Level.m_limitMoveCount);
         Assert.Equal([Crate], editor.Level.m_missionIds[0]);
@@ -321,6 +341,7 @@ public sealed class EditorTests : IDisposable
         editor.Click(EditorPanel.EditButton);
         editor.Host.Run(1);
         Assert.Equal(level, editor.LevelText());
+        Assert.All(tabs, tab => Assert.Equal(1, tab.Get<CanvasGroup>()?.Opacity ?? 1));
         editor.Type(editor.Panel.m_inputMoveCount, "5");
         Assert.Equal(5, editor.Level.m_limitMoveCount);
     }

@@ -32,12 +32,36 @@ public sealed class ShotsTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, ShotsCommand.AllSheet)));
     }
 
+    [Theory]
+    [InlineData("600x800", 0, 600, 800)]
+    [InlineData("1920X1080", 0, 1920, 1080)]
+    [InlineData("600", 2, 0, 0)]
+    [InlineData("wide", 2, 0, 0)]
+    [InlineData("10x10", 2, 0, 0)]
+    public void TheWindowSizeIsTakenAsGivenAndANonsenseOneIsRefused(string size, int status, int width, int height)
+    {
+        var progress = new StringWriter();
+        var result = ShotsCommand.Create().Parse([folder, "--only", KitShots.Parts, "--size", size])
+            .Invoke(new InvocationConfiguration { Output = new StringWriter(), Error = progress });
+
+        Assert.True(result == status, progress.ToString());
+        var file = Path.Combine(folder, KitShots.Parts + ".png");
+        if (status != 0)
+        {
+            Assert.False(File.Exists(file));
+            return;
+        }
+
+        using var picture = SKBitmap.Decode(file);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+    }
+
     [Fact]
     public void AStepThatCannotBeMadeIsAFaultAndNoPicture()
     {
         var shot = Shot.Opening("broken").Then(ShotStep.Tap("NoSuchButton"));
 
-        var result = Photographer.Take(shot, folder, scale: 1);
+        var result = Photographer.Take(shot, folder, new ShotSetting(1));
 
         Assert.Contains("tap NoSuchButton", result.Fault);
         Assert.Null(result.File);

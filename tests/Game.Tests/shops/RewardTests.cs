@@ -22,8 +22,19 @@ public sealed class RewardTests : IDisposable
         Assert.Equal((before + coins, before + coins), (User.s_coinCount, game.OnDisk("CoinCount")));
 
         var popup = PopupIn<PopupGetFreeCoin>(Popups.m_popupGetFreeCoin);
+
+        // The map's own counter counts up with the coins as they land, not ahead of them.
+        var map = ObjectManager.Instance!.m_textCoin!;
+        Assert.Equal(Rewards.Shown(before), map.Text);
+        game.Host.Step();
+        Assert.Equal(Rewards.Shown(before), map.Text);
+        Assert.True(game.Host.RunUntil(() => map.Text != Rewards.Shown(before), 5));
+        Assert.Equal(popup.m_textCoin!.Text, map.Text);
+        Assert.NotEqual(Rewards.Shown(before + coins), map.Text);
+
         Assert.True(game.Host.RunUntil(() => !Popups.m_popupGetFreeCoin.IsOn, 5));
         Assert.Equal((before + coins, Rewards.Shown(before + coins), 1), (User.s_coinCount, popup.m_textCoin!.Text, calls));
+        Assert.Equal(Rewards.Shown(before + coins), map.Text);
     }
 
     [Fact]

@@ -44,6 +44,9 @@ internal sealed class EditorShots : ShotBook
         yield return stages.In(Korean, "ko") with { Name = "editor-stages-ko" };
         var stage = stages.Then(new ShotStep("open stage 3", host => EditorHands.OpenStage(host, 3))) with { Name = "editor-stage" };
         yield return stage;
+        yield return stage.Then(new ShotStep("test it", host => host.Click(EditorHands.Named(EditorPanel.TestButton))).Settling(2.5f))
+            with
+        { Name = "editor-stage-test" };
         yield return stage.Then(new ShotStep("save it under a name", host => EditorHands.SaveMap(host, "orchard three", close: false)))
             with
         { Name = "editor-save-map" };

@@ -48,6 +48,8 @@ internal sealed class PopupShots : ShotBook
             Play("popup-goals-many", ManyGoals(Holes.Moves), awaitPlay: false).Then(AwaitOpen(Goals).Settling(0), ShotStep.Wait(1.5f).Settling(0)),
             .. Enumerable.Range(1, 3).Select(stars => Play($"popup-result-{stars}", Holes).Then(TapFor(Green), WinWith(stars))
                 .Then(ShotStep.Wait(2).Settling(1))),
+            Play("popup-result-gift-box", Holes).Then(TapFor(Green), WinWith(3), ShotStep.Wait(2),
+                ShotStep.Do("open the star gift box", () => Popups.m_popupStarGiftBox.SwitchOn(true)).Settling(1.5f)),
             Play("popup-continue", Holes with { Moves = 1 }).Then(TapFor(Green), AwaitOpen(Continue)),
             Play("popup-failed", HolesWithGoals(1, (Red, 30), (Green, 2))).Then(
                 TapFor(Green), AwaitOpen(Continue), ShotStep.Tap("Popup_GiveUp"), AwaitOpen(Failed)),

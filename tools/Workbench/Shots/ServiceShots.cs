@@ -44,6 +44,10 @@ internal sealed class ServiceShots : ShotBook
     {
         if (!host.RunUntil(() => Scenes.Current == GameScene.Name, 30))
             throw new InvalidOperationException("The game scene did not load.");
+
+        // A first start on a Korean system asks for the terms; the services open only after they are accepted.
+        Preferences.SetInt(StipulationPopup.AllowedKey, 1);
+        PopupController.Instance?.m_popupStipulation.SwitchOn(false);
     });
 
     private static ShotStep Do(string description, Action act) => ShotStep.Do(description, act);

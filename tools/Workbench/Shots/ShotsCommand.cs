@@ -21,21 +21,38 @@ internal static class ShotsCommand
             Description = "Window pixels to a stage unit.",
             DefaultValueFactory = _ => 1,
         };
-        var command = new Command("shots", "Photographs every screen, popup, tutorial and catalogue entry.") { folder, only, scale };
-        command.SetAction(result => Run(
-            result.GetRequiredValue(folder), result.GetValue(only) ?? [], result.GetValue(scale),
-            result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
+        var size = new Option<string?>("--size")
+        {
+            Description = "The window in pixels, as WIDTHxHEIGHT, such as 600x800 for a small one or 1920x1080 for a wide one.",
+        };
+        var adsFree = new Option<bool>("--ads-free")
+        {
+            Description = "Takes the pictures as a player who has bought no more ads sees them: without the banner.",
+        };
+        var command = new Command("shots", "Photographs every screen, popup, tutorial and catalogue entry.") { folder, only, scale, size, adsFree };
+        command.SetAction(result =>
+        {
+            if (!TryWindow(result.GetValue(size), out var window))
+            {
+                result.InvocationConfiguration.Error.WriteLine("The size must be WIDTHxHEIGHT in pixels, such as 600x800.");
+                return 2;
+            }
+
+            var setting = new ShotSetting(result.GetValue(scale), window, result.GetValue(adsFree));
+            return Run(result.GetRequiredValue(folder), result.GetValue(only) ?? [], setting,
+                result.InvocationConfiguration.Output, result.InvocationConfiguration.Error);
+        });
         return command;
     }
 
-    private static int Run(string folder, string[] only, float scale, TextWriter output, TextWriter progress)
+    private static int Run(string folder, string[] only, ShotSetting setting, TextWriter output, TextWriter progress)
     {
         Directory.CreateDirectory(folder);
         var results = new List<ShotResult>();
         var sheets = new List<string>();
         foreach (var book in ShotBook.All())
         {
-            var taken = book.Shots().Where(shot => IsChosen(shot.Name, only)).Select(shot => Take(shot, folder, scale, progress)).ToList();
+            var taken = book.Shots().Where(shot => IsChosen(shot.Name, only)).Select(shot => Take(shot, folder, setting, progress)).ToList();
             if (taken.Count == 0)
                 continue;
             results.AddRange(taken);
@@ -62,12 +79,26 @@ internal static class ShotsCommand
         return faults.Count > 0 || results.Count == 0 ? 1 : 0;
     }
 
+    /// <summary>Reads WIDTHxHEIGHT; no size at all keeps the stage's own.</summary>
+    internal static bool TryWindow(string? text, out Vector2? window)
+    {
+        window = null;
+        if (string.IsNullOrWhiteSpace(text))
+            return true;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var width) || !int.TryParse(parts[1], out var height)
+            || width is < 200 or > 8000 || height is < 200 or > 8000)
+            return false;
+        window = new Vector2(width, height);
+        return true;
+    }
+
     private static bool IsChosen(string name, string[] only) =>
         only.Length == 0 || only.Any(chosen => name == chosen || (chosen.EndsWith('*') && name.StartsWith(chosen[..^1], StringComparison.Ordinal)));
 
-    private static ShotResult Take(Shot shot, string folder, float scale, TextWriter progress)
+    private static ShotResult Take(Shot shot, string folder, ShotSetting setting, TextWriter progress)
     {
-        var result = Photographer.Take(shot, folder, scale);
+        var result = Photographer.Take(shot, folder, setting);
         progress.WriteLine(result.Fault is null ? result.File : $"{shot.Name}: {result.Fault}");
         foreach (var (kind, names) in new[] { ("sprite", result.MissingSprites), ("sound", result.MissingSounds), ("term", result.MissingTerms) })
         {

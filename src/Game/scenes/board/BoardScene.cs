@@ -78,7 +78,7 @@ public static class BoardScene
 
         Catalogues.Fill(board);
         EffectTemplates.Fill(board);
-        return new SceneObject("PuzzleManager").With(board)
+        return new SceneObject("PuzzleManager").With(board, new HoleMarkers())
             .With([.. slots.Select(slot => slot.Owner), board.m_spriteItem, Canvas.Screen("Move gift", MoveGiftOrder).With(moveGift)]);
     }
 

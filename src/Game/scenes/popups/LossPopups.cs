@@ -20,7 +20,6 @@ public static partial class PopupTemplates
                     Kit.RoundButton("replay", Hue.Blue, popup.Replay),
                     Kit.RoundButton("home", Hue.Blue, popup.BackToLevel),
                     Kit.Button("Popup_GiveUp", Hue.Red, popup.ShowMissionFailed, 250, 96)))
-            .Behind(Kit.Peeking("plum_sad"))
             .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 130))
             .With(popup).BackKey(popup);
     });

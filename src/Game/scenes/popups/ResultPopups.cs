@@ -18,8 +18,8 @@ public static partial class PopupTemplates
     private const float BarWidth = 360;
 
     // Up far enough that the row of Shop and Replay under the panel clears the play screen's boosters.
-    private const float PanelRise = 60;
-    private const float ShopRowGap = 22;
+    private const float PanelRise = 80;
+    private const float ShopRowGap = 16;
 
     private static readonly int[] s_starCoins = [2, 3, 5];
 
@@ -68,7 +68,7 @@ public static partial class PopupTemplates
                 Kit.Button("Popup_Shop", Hue.Gold, popup.OnShowShop, 260, 96),
                 Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 260, 96)))
             .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 100));
-        return root.With(popup).BackKey(popup);
+        return root.With(popup, new GivesWay(() => PopupController.Instance?.m_popupStarGiftBox.IsOn == true)).BackKey(popup);
     });
 
     public static Template Review { get; } = new("PopupReview", () =>
@@ -145,5 +145,24 @@ public static partial class PopupTemplates
         box.Add(popup.m_buttonStarCount);
         return Kit.Group(bar, Kit.Picture("star_gold", 64).At(-BarWidth / 2, 2), box.At(BarWidth / 2 + 40, 4))
             .Sized(BarWidth + 150, 100);
+    }
+}
+
+/// <summary>
+/// Hides a popup while another of the same frame stands over it, so that its ribbon and close button do not show
+/// round the edges of the one on top; it comes back, untouched, once that one has closed.
+/// </summary>
+internal sealed class GivesWay(Func<bool> isCovered) : Component
+{
+    private CanvasGroup? veil;
+
+    protected override void OnFrame()
+    {
+        var covered = isCovered();
+        if (covered == veil is { Opacity: 0 })
+            return;
+        veil ??= Owner.Get<CanvasGroup>() ?? Owner.Add(new CanvasGroup());
+        veil.Opacity = covered ? 0 : 1;
+        veil.CatchesPointer = !covered;
     }
 }

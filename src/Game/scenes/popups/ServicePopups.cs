@@ -77,7 +77,7 @@ public static partial class PopupTemplates
                 Kit.Row(24,
                     ScreenPopups.Leaderboard(popup),
                     Kit.Button("Settings_Editor", Hue.Blue, popup.GoToEditor, 300, 84).As(out popup.m_buttonEditor).SwitchedOff()))
-            .With(popup).BackKey(popup);
+            .With(popup, new GivesWay(() => PopupController.Instance?.m_popupWithdrawConsent.IsOn == true)).BackKey(popup);
     });
 
     public static Template MoreGames { get; } = new("PopupQuenlow", () =>
@@ -109,7 +109,7 @@ public static partial class PopupTemplates
 
     /// <summary>A tick box and what it agrees to.</summary>
     private static Box Agreement(string term, Action<bool> changed) =>
-        Kit.Row(18, Kit.Toggle(false, changed).Named(term), Kit.Term(term, Kit.Inked(30, Kit.PlumLine) with { Align = TextAlign.Left }, 400));
+        Kit.Row(18, Kit.Toggle(false, changed).Named(term), Kit.Term(term, Kit.Inked(28, Kit.PlumLine) with { Align = TextAlign.Left }, 470));
 
     private static Box PromoButton(string sprite, PopupQuenlow popup)
     {

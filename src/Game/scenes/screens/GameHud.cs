@@ -56,7 +56,7 @@ public static class GameHud
     private static Box TopPanel(CanvasGame canvas) => Kit.Group(
         Kit.Picture("hud_top").At(Anchor.Top, 0, 120),
         Kit.Card(TopCardWidth, TopCardHeight).At(Anchor.TopLeft, TopCardX, TopCardY).With(
-            Kit.Shelf(TopCardWidth - 24, TopCardHeight - 20, 6).At(0, -6).As(out canvas.m_missionParent),
+            new Box("Shelf").Sized(TopCardWidth - 24, TopCardHeight - 20).With(new GoalRows()).At(0, -6).As(out canvas.m_missionParent),
             Kit.Tab("UI_Goals", 150).At(Anchor.Top, 0, 10)),
         Kit.Card(TopCardWidth - 70, TopCardHeight).At(Anchor.TopRight, -TopCardX + 35, TopCardY).With(
             Kit.Text("", Kit.Inked(72) with { Weight = FontWeight.ExtraBold }, 160).At(0, -8).As<Label>(out canvas.m_textMoveCount),
@@ -168,4 +168,36 @@ public static class GameHud
 
     private static SceneObject FloatingScore() =>
         Kit.Text("", Kit.Outlined(30)).With(new TextScore());
+}
+
+/// <summary>
+/// The goals of the top panel: one row while three fit at full size, and two rows of smaller goals beyond that, so
+/// that up to eight goals stand apart with their counts readable.
+/// </summary>
+internal sealed class GoalRows : Layout
+{
+    private const int FullRow = 3;
+
+    protected override void Arrange(List<Box> items)
+    {
+        if (items.Count == 0)
+            return;
+        var rows = items.Count > FullRow ? 2 : 1;
+        var columns = (items.Count + rows - 1) / rows;
+        var cell = new Vector2(Room.X / Math.Max(columns, FullRow), Room.Y / rows);
+        var natural = items[0].Bounds.Size;
+        var scale = MathF.Min(1, MathF.Min(cell.X / natural.X, cell.Y / natural.Y));
+        var centre = this.Box.Bounds.Centre;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var (row, column) = (i / columns, i % columns);
+
+            // A short last row stands centred under the full one.
+            var inRow = row == rows - 1 ? items.Count - row * columns : columns;
+            var x = (column - (inRow - 1) / 2f) * cell.X;
+            var y = ((rows - 1) / 2f - row) * cell.Y;
+            items[i].LocalScale = new Vector2(scale);
+            items[i].LocalPosition = centre + new Vector2(x, y) + items[i].Bounds.Size * scale * (items[i].Pivot - Anchor.Centre);
+        }
+    }
 }

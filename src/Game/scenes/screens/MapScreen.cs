@@ -9,8 +9,11 @@ public static class MapScreen
 {
     private const int CanvasOrder = 10;
     private const float SideX = 288;
-    private const float PanelY = 10;
-    private const float ListHeight = 900;
+
+    // The side buttons stand about 142 apart, so that each name clears the button under it.
+    private const float SideSize = 96;
+    private const float PanelY = -2;
+    private const float ListHeight = 870;
     private const float PanelWidth = 700;
     private const float TabHeight = 84;
 
@@ -27,6 +30,7 @@ public static class MapScreen
         var list = LevelListPanel(levels, out var tabs).SwitchedOff();
         (levels.m_scrollViewLevel, levels.m_buttonPlay, scene.m_backgroundMap) = (list, play, sheet);
 
+        // A tester's way to the stages, under the player's own buttons.
         var editor = SideButton(Kit.RoundButton("editor", Hue.Blue, levels.ShowEditor, 104), "Map_Editor").SwitchedOff();
         var promo = Kit.Plate(PopupTemplates.PromoBanners[0], 300, 100).Named("BannerLoop");
         var loop = new BannerLoop { m_button = promo.Add(new Button()) };
@@ -35,13 +39,13 @@ public static class MapScreen
             Kit.Picture("logo").Scaled(0.78f).At(0, 300),
             Kit.Picture("plum_cheer", 300).At(0, 20),
             RewardPopups.GiftBoxButton(out scene.m_textGetStarCount).At(-SideX, 160),
-            SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, 104), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin).At(-SideX, 25),
-            SideButton(Kit.RoundButton("more_games", Hue.Blue, screen.OnShowMoreGames), "Map_MoreGames").At(-SideX, -110),
-            SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds).At(SideX, -232),
+            SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, SideSize), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin).At(-SideX, 18),
+            SideButton(Kit.RoundButton("more_games", Hue.Blue, screen.OnShowMoreGames, SideSize), "Map_MoreGames").At(-SideX, -120),
+            SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds).At(SideX, -242),
             editor.At(-SideX, -250),
-            SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube), "Map_Videos").At(SideX, 180),
-            SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage), "Map_Social").At(SideX, 50),
-            SideButton(Kit.RoundButton("rate", Hue.Blue, () => levels.OpenUrl(Define.ReviewUrl)), "Map_Rate").At(SideX, -80),
+            SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube, SideSize), "Map_Videos").At(SideX, 192),
+            SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage, SideSize), "Map_Social").At(SideX, 48),
+            SideButton(Kit.RoundButton("rate", Hue.Blue, () => levels.OpenUrl(Define.ReviewUrl), SideSize), "Map_Rate").At(SideX, -96),
             play.At(0, -230),
             Kit.Row(24,
                 ListButton("levels", "Map_Levels", () => tabs.Open(groups: false)),
@@ -54,7 +58,7 @@ public static class MapScreen
     }
 
     private static Box NoAdsButton(CanvasMapUi screen) =>
-        Kit.Plate("kit_round_gold", 104, 111).Named("no_ads").With(new Button(screen.OnShowNoAds)).With(Kit.Picture("no_ads", 72).At(0, 4));
+        Kit.Plate("kit_round_gold", SideSize, SideSize * 111 / 104).Named("no_ads").With(new Button(screen.OnShowNoAds)).With(Kit.Picture("no_ads", SideSize * 0.7f).At(0, 4));
 
     /// <summary>A round button with its name under it, which comes and goes with it.</summary>
     private static Box SideButton(Box button, string term) =>

@@ -10,7 +10,7 @@ public static class ScreenPopups
                 Switch("UI_Music", popup.OnClickBgm, out popup.m_toggleBgm, out popup.m_imageBgm),
                 Switch("UI_Sound", popup.OnClickFx, out popup.m_toggleFx, out popup.m_imageFx),
                 Kit.Row(24, Kit.Button("UI_Replay", Hue.Blue, popup.Replay, 230), Kit.Button("UI_Map", Hue.Blue, popup.BackToLevel, 230)),
-                Kit.Row(32, Leaderboard(popup), Kit.RoundButton("medal", Hue.Gold, popup.OnShowAchievement)),
+                Kit.Row(40, Leaderboard(popup), Captioned(Kit.RoundButton("medal", Hue.Blue, popup.OnShowAchievement), "Services_Achievements")),
                 Kit.Button("UI_Resume", Hue.Green, popup.OnClose))
             .With(popup);
         popup.m_button = root.GetAll<Button>().First(button => button.Owner.Name == Kit.CloseButton);
@@ -20,11 +20,15 @@ public static class ScreenPopups
     /// <summary>The leaderboard's round button, whose icon the popup sets when it opens.</summary>
     internal static Box Leaderboard(PopupSetting popup)
     {
-        var button = Kit.RoundButton("trophy", Hue.Gold, popup.OnShowLeaderboard);
+        var button = Kit.RoundButton("trophy", Hue.Blue, popup.OnShowLeaderboard);
         popup.m_imageLeaderboard = button.Find("icon_trophy")?.Get<Image>();
         popup.m_spriteLeaderboardGoogle = Sprites.Get("icon_trophy");
-        return button;
+        return Captioned(button, "Services_Leaderboards");
     }
+
+    /// <summary>A round button with its name under it, since an icon alone does not say where it leads.</summary>
+    private static Box Captioned(Box button, string term) =>
+        Kit.Column(4, button, Kit.Term(term, Kit.Inked(24, Kit.PlumLine) with { Weight = FontWeight.Bold }, 180));
 
     /// <summary>A card over the top of the board that names the chosen booster. Touches pass to the board.</summary>
     public static Template ItemGuide(string icon, string term) => new("PopupItem", () =>

@@ -13,7 +13,7 @@ public static class RewardPopups
     private const float SlotWidth = 128;
     private const float SlotHeight = 176;
     private const float LastSlotWidth = 2 * SlotWidth + 16;
-    private const float RewardIcon = 56;
+    private const float RewardIcon = 66;
     private const float IconGap = 4;
     private const float CounterIcon = 52;
     private const float BurstRadius = 150;
@@ -23,7 +23,7 @@ public static class RewardPopups
     private static readonly Color GetLine = Color.Hex("#175514");
 
     /// <summary>The grey of a gift box that cannot be opened yet.</summary>
-    private static readonly Color Asleep = Color.Hex("#9a96a8");
+    private static readonly Color Asleep = Color.Hex("#c9c4d6");
 
     /// <summary>
     /// The rewards of the seven days, first day first. A week gives 600 coins, two hammers, a line, two stars and a
@@ -161,18 +161,20 @@ public static class RewardPopups
     {
         var button = new ButtonStarGiftBox();
         var glow = Kit.Rays(200, 0.8f).As(out button.m_shine);
+        // Asleep it stands on the neutral blue with its picture dimmed; awake, on gold in its glow.
+        var (awake, asleep) = (Sprites.Get("kit_round_gold"), Sprites.Get("kit_round_blue"));
         var box = Kit.Plate("kit_round_gold", 104, 111).As<Image>(out var plate).With(Kit.Picture("gift_box", 88).At(0, 5).As<Image>(out var picture));
         var ready = new AnimationClip(ButtonStarGiftBox.ReadyState, 1.2f, loops: true)
             .Pose(_ =>
             {
-                (plate.Color, picture.Color) = (Color.White, Color.White);
+                (plate.Sprite, picture.Color) = (awake, Color.White);
                 glow.SwitchOn(true);
             })
             .Keys(scale => box.LocalScale = new Vector2(scale), (0, 1), (0.3f, 1.12f), (0.6f, 1), (1.2f, 1))
             .Keys(angle => box.Rotation = angle, (0.6f, 0), (0.75f, -8), (0.9f, 8), (1.05f, 0));
         var idle = new AnimationClip(ButtonStarGiftBox.IdleState, 0.1f).Pose(_ =>
         {
-            (plate.Color, picture.Color, box.LocalScale, box.Rotation) = (Asleep, Asleep, Vector2.One, 0);
+            (plate.Sprite, picture.Color, box.LocalScale, box.Rotation) = (asleep, Asleep, Vector2.One, 0);
             glow.SwitchOn(false);
         });
         button.m_animator = new Animator(ready, idle);
@@ -242,7 +244,7 @@ public static class RewardPopups
         var targets = new Box[4];
         var boosters = Enumerable.Range(0, 4).Select(kind =>
             Kit.Row(4, Kit.Picture(s_kindPictures[kind], CounterIcon).As(out targets[kind]),
-                Kit.Text("", Kit.Outlined(28), 44).As<Label>(out counts[kind]))).ToArray();
+                Kit.Text("", Kit.Outlined(28), 36).As<Label>(out counts[kind]))).ToArray();
         var coins = Kit.Row(4, Kit.Picture("coin", CounterIcon).As(out Box coin), Kit.Text("", Kit.Outlined(28), 80).As<Label>(out popup.m_coinText));
         (popup.m_itemCount, popup.m_items, popup.m_coin) = (counts, targets, coin);
         return Kit.Tray(Kit.ContentWidth + 60, 76).With(Kit.Row(8, [.. boosters, coins]));

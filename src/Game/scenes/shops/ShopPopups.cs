@@ -22,6 +22,9 @@ public static class ShopPopups
 
     private const int Rows = 4;
     private const float CardGap = 12;
+
+    // The rows above and below the packs line up with their two columns.
+    private const float RowWidth = 2 * CardWidth + CardGap;
     private const float PopupScale = 0.9f;
 
     /// <summary>A pack's buy button, low enough that the pack's picture stands clear above it.</summary>
@@ -101,7 +104,7 @@ public static class ShopPopups
     private static string Times(int count) => Localization.Text("Shop_Times", count);
 
     private static Box VideoRow(PopupShop popup) =>
-        Kit.Card(660, 104).With(Kit.Row(16,
+        Kit.Card(RowWidth, 104).With(Kit.Row(16,
             Kit.Picture("coin_stack", 84),
             Kit.Term("Shop_FreeCoins", Kit.Inked(32, Kit.PlumLine) with { Weight = FontWeight.Bold }, 300),
             Kit.BlankButton(Hue.Green, popup.OnGetFreeCoin, 190, 84).Named("Shop_FreeCoins_Watch").With(Kit.Row(6,
@@ -109,7 +112,7 @@ public static class ShopPopups
                 Kit.Text(Rewards.Won(PopupShop.VideoCoins), Kit.Outlined(34, Color.Hex("#175514")), 110)).At(0, 4))));
 
     private static Box NoAdsRow(PopupShop popup) =>
-        Kit.Card(700, 120).With(Kit.Row(16,
+        Kit.Card(RowWidth, 120).With(Kit.Row(16,
             Kit.Picture("no_ads", 92),
             Kit.Term("Shop_NoAds", Kit.Inked(34, Kit.PlumLine) with { Weight = FontWeight.ExtraBold }, 330),
             StoreButton(StoreProducts.NonConsumables[0], 190, popup.BuyItem)));

@@ -36,6 +36,12 @@ public sealed class PopupGetFreeCoin : PopupCommon
 
     public void SetCallback(Action? done) => m_callback = done;
 
+    /// <summary>The coins of the open coin reward that are credited but have not landed yet.</summary>
+    public static int StillFlying =>
+        PopupController.PopupOf<PopupGetFreeCoin>(PopupController.Instance?.m_popupGetFreeCoin) is { m_isDone: false } popup
+            ? Math.Max(0, popup.m_giveCoin - popup.m_landed)
+            : 0;
+
     /// <summary>More coins, credited by the opener while this popup was already showing others.</summary>
     public void AddCredited(int coins, Action? done)
     {
@@ -135,7 +141,11 @@ public sealed class PopupGetFreeCoin : PopupCommon
         ShowCoins();
     }
 
-    private void ShowCoins() => m_textCoin?.Text = Rewards.Shown(m_shownBefore + m_landed);
+    private void ShowCoins()
+    {
+        m_textCoin?.Text = Rewards.Shown(m_shownBefore + m_landed);
+        ObjectManager.Instance?.SetTextCoin();
+    }
 
     private void StopAnimator() => m_animatorCallback?.Owner.Get<Animator>()?.Enabled = false;
 
