@@ -86,7 +86,7 @@ public sealed class ShotsTests : IDisposable
 
     private SKColor[] Pixels(Shot shot)
     {
-        var result = Photographer.Take(shot, folder, scale: 0.25f);
+        var result = Photographer.Take(shot, folder, new ShotSetting(0.25f));
         Assert.True(result.File != null, result.Fault);
         using var picture = SKBitmap.Decode(result.File);
         return picture.Pixels;
