@@ -14,6 +14,9 @@ public sealed class StageJourneyTests : IDisposable
     private const int BottleCrate = 420;
     private const string MapName = "journey through the orchard";
 
+    // The download fetches every shipped stage one request after another, which takes more than a minute of frames.
+    private const float DownloadSeconds = 300;
+
     private readonly string folder = Directory.CreateTempSubdirectory("journey-").FullName;
 
     public StageJourneyTests()
@@ -76,7 +79,7 @@ public sealed class StageJourneyTests : IDisposable
             host.Step();
             Assert.Same(game.Scene.m_levelComplete, StageCell(1).m_btnLevel!.Owner.Get<Image>()!.Sprite);
             host.Click(EditorHands.Named(StageListScreen.DownloadButton));
-            EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The download did not end.");
+            EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The download did not end.", DownloadSeconds);
             Assert.Equal(published, File.ReadAllText(ObjectManager.StageFile(1)));
             host.Click(EditorHands.Named("UI_Ok"));
             host.Step(2);
