@@ -43,7 +43,7 @@ public static class LevelsCommand
         {
             if (arguments.GetValue(plot) is [var measured, var picture])
             {
-                File.WriteAllText(picture, WinRatePlot.Draw(File.ReadAllText(measured), "Greedy bot win rate by level (dots) and mean of each hundred (line)"));
+                File.WriteAllText(picture, WinRatePlot.Draw(File.ReadAllText(measured)));
                 return;
             }
 

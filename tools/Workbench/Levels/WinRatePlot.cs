@@ -9,13 +9,15 @@ public static class WinRatePlot
 {
     private const double Left = 50, Right = 940, Top = 30, Bottom = 310;
 
-    public static string Draw(string surveyOutput, string caption)
+    public static string Draw(string surveyOutput)
     {
         var survey = JsonNode.Parse(surveyOutput.Trim().Split('\n')[^1])!;
         var rates = survey["winRate"]!.AsObject()
             .Select(pair => (Level: int.Parse(pair.Key, CultureInfo.InvariantCulture), Rate: (double)pair.Value!))
             .OrderBy(point => point.Level).ToList();
         var last = rates.Count == 0 ? 1 : rates[^1].Level;
+        var playsPerLevel = rates.Count == 0 ? 0 : (int)survey["plays"]! / rates.Count;
+        var caption = $"Greedy bot win rate by level, {playsPerLevel} plays a level (dots), and the mean of each hundred (line)";
         double X(double level) => Left + ((Right - Left) * (level - 1) / Math.Max(1, last - 1));
         static double Y(double rate) => Bottom - ((Bottom - Top) * rate);
         string N(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
