@@ -14,6 +14,8 @@ public sealed class StageJourneyTests : IDisposable
     private const int BottleCrate = 420;
     private const string MapName = "journey through the orchard";
 
+    // The download fetches every shipped stage one request after another, which takes more than a minute of frames.
+
     private readonly string folder = Directory.CreateTempSubdirectory("journey-").FullName;
 
     public StageJourneyTests()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using MerryPlumPop.Workbench;
 
@@ -88,6 +89,23 @@ public sealed class ShippedLevelTests : IDisposable
                 var layout = string.Join(';', Cells(board).Select(cell => string.Join(',', cell[0] is >= 0 and <= 8 && !isDrawn ? cell[1..] : cell)));
                 Assert.True(layouts.TryAdd(layout, number), $"Level {number} repeats a layout of level {layouts.GetValueOrDefault(layout)}.");
             }
+        }
+    }
+
+    [Fact]
+    public void TheMoveCorrectionHasALineForEveryLevelAndSparesTheOpeningAndTheTutorials()
+    {
+        var lines = TextResources.Find("moveedit")!.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Generator.LastLevel, lines.Length);
+        foreach (var (number, level) in Levels())
+        {
+            // The reader takes the entry and two moves more.
+            var taken = int.Parse(lines[number - 1], CultureInfo.InvariantCulture) + 2;
+            var moves = (int)level["moveCount"]!;
+            if (number <= 10 || Generator.IsTutorial(number))
+                Assert.True(taken == 0, $"Level {number} loses {taken} moves under the correction.");
+            else
+                Assert.True(taken >= 0 && moves - taken >= Math.Min(moves, Tuning.FewestMoves), $"Level {number} keeps {moves - taken} of {moves} moves under the correction.");
         }
     }
 

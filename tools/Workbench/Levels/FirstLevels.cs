@@ -6,7 +6,46 @@ namespace MerryPlumPop.Workbench;
 /// <summary>The hand-made levels that open the game.</summary>
 public static class FirstLevels
 {
-    public static IReadOnlyList<LevelDesign> All { get; } =
+    // The scores of one, two and three stars, set from the greedy bot's plays at each level's own limit: nearly every
+    // win earns one, about half two and a fifth three.
+    private static readonly int[][] StarScores =
+    [
+        [4410, 9310, 10660],
+        [4449, 10305, 11675],
+        [4236, 9810, 11525],
+        [2766, 14655, 16930],
+        [4689, 17830, 21615],
+        [4350, 10865, 13245],
+        [1662, 7610, 10475],
+        [1254, 8140, 12115],
+        [1545, 7860, 10780],
+        [3696, 10150, 11855],
+        [4596, 11050, 12270],
+        [3273, 9035, 12785],
+        [3639, 15260, 16240],
+        [6579, 17120, 20850],
+        [4227, 10345, 12270],
+        [2661, 10980, 13800],
+        [2565, 9535, 11870],
+        [4761, 13410, 14800],
+        [11880, 28135, 30860],
+        [4248, 10450, 12575],
+        [1260, 7620, 8850],
+        [4353, 13820, 15195],
+        [4002, 10265, 11250],
+        [1908, 9105, 10465],
+        [4737, 15035, 17015],
+        [4254, 12845, 16320],
+        [4116, 14735, 16200],
+        [2604, 8585, 10395],
+        [7635, 25030, 29110],
+        [2127, 8150, 10675],
+    ];
+
+    /// <summary>The levels with their star scores.</summary>
+    public static IReadOnlyList<LevelDesign> All { get; } = [.. Laid().Zip(StarScores, (level, scores) => level with { Scores = scores })];
+
+    private static LevelDesign[] Laid() =>
     [
         // 1. Tap two or more of a colour.
         new(Colours: 3, Moves: 20, ThreeStars: 6000, new BoardDesign("""
@@ -41,7 +80,7 @@ public static class FirstLevels
             """, (BombGoal, 1), (Blue, 30))),
 
         // 4. Nine or more make a star.
-        new(Colours: 4, Moves: 22, ThreeStars: 11000, new BoardDesign("""
+        new(Colours: 4, Moves: 24, ThreeStars: 11000, new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . b g b g b . .
@@ -78,7 +117,7 @@ public static class FirstLevels
             """, (Purple, 20), (Red, 20))),
 
         // 7. Pieces fall across holes.
-        new(Colours: 4, Moves: 26, ThreeStars: 10000, new BoardDesign("""
+        new(Colours: 4, Moves: 28, ThreeStars: 10000, new BoardDesign("""
             _ . . _ _ _ . . _
             . . . . _ . . . .
             . . . . . . . . .
@@ -90,7 +129,7 @@ public static class FirstLevels
             """, (Red, 30), (Blue, 30))),
 
         // 8. Walls hold pieces up like shelves.
-        new(Colours: 4, Moves: 27, ThreeStars: 10000, new BoardDesign("""
+        new(Colours: 4, Moves: 29, ThreeStars: 10000, new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             # # . . . . . # #

@@ -39,7 +39,11 @@ public sealed class Generator
         return handLaid;
     }
 
-    public LevelDesign Make(int level)
+    /// <param name="variant">
+    /// Above 0, the level keeps its idea and its mechanics but lays them out anew: for a layout that play shows cannot be
+    /// won. The levels after it keep theirs.
+    /// </param>
+    public LevelDesign Make(int level, int variant = 0)
     {
         var dice = new Dice(level * 7919);
         var brought = Mechanics.Brought(level).ToList();
@@ -58,7 +62,7 @@ public sealed class Generator
             var mechanics = boards == 1 ? chosen : chosen.Where((_, at) => at % boards == board || chosen.Count == 1).ToList();
             if (mechanics.Count == 0)
                 mechanics = [chosen[board % chosen.Count]];
-            var (design, idea) = MakeBoard(level, mechanics, colours, layers, dice, used, brought.Count > 0);
+            var (design, idea) = MakeBoard(level, mechanics, colours, layers, dice, used, brought.Count > 0, variant);
             designs.Add(design);
             used.Add(idea);
         }
@@ -111,7 +115,7 @@ public sealed class Generator
         && !(next is Mechanic.Belts && chosen.Contains(Mechanic.Paint));
 
     private (BoardDesign Design, string Idea) MakeBoard(
-        int level, List<Mechanic> mechanics, int colours, int layers, Dice dice, List<string> usedHere, bool isTutorial)
+        int level, List<Mechanic> mechanics, int colours, int layers, Dice dice, List<string> usedHere, bool isTutorial, int variant)
     {
         var recent = ideasOfLevels.TakeLast(IdeaGap - 1).SelectMany(names => names).Concat(usedHere).ToHashSet();
         var candidates = Ideas.All.Where(idea => !recent.Contains(idea.Name) && Suits(idea, mechanics)).ToList();
@@ -122,6 +126,8 @@ public sealed class Generator
         for (var attempt = 0; attempt < Tries; attempt++)
         {
             var idea = candidates[dice.Range(0, candidates.Count)];
+            if (variant > 0 && attempt == 0)
+                dice = new Dice((level * 7919) + (variant * 104729) + usedHere.Count);
             var sketch = idea.Lay(dice);
             Vary(sketch, dice, attempt);
             var dressing = new Dressing(sketch, dice, colours, layers);

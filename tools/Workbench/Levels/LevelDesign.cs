@@ -20,7 +20,7 @@ public sealed record BoardDesign(string Drawing, params (int Id, int Amount)[] G
     {
         var cells = BoardText.Parse(Drawing, Gravity, anyColour);
         var shown = Goals.Select(goal => goal.Id < Ids.FirstObstacle ? 0 : Count(cells, goal.Id)).ToArray();
-        var amounts = Goals.Select((goal, at) => Math.Max(1, (goal.Amount == Every ? shown[at] : goal.Amount) * share / 100)).ToArray();
+        var amounts = Goals.Select((goal, at) => Math.Max(1, (goal.Amount == Every ? shown[at] : goal.Amount) * Share(goal.Id, share) / 100)).ToArray();
         return new
         {
             m_id = Goals.Select(goal => goal.Id),
@@ -29,6 +29,12 @@ public sealed record BoardDesign(string Drawing, params (int Id, int Amount)[] G
             m_dt = cells,
         };
     }
+
+    /// <summary>
+    /// Colours, specials and score come from play, so a level may ask for more of them than it was drawn with; obstacles
+    /// and goal pieces are only as many as the board holds or makes.
+    /// </summary>
+    private static int Share(int id, int share) => id < Ids.FirstObstacle ? share : Math.Min(100, share);
 
     private static int Count(int[][][] cells, int id) =>
         cells.SelectMany(row => row).Count(cell => IdEntries.Any(entry => cell[entry] == id));
@@ -42,6 +48,9 @@ public sealed record LevelDesign(int Colours, int Moves, int ThreeStars, params 
 
     /// <summary>The percentage of each goal's designed amount that the level asks for.</summary>
     public int GoalShare { get; init; } = 100;
+
+    /// <summary>The moves that the correction of five countries takes from the limit; 0 for none.</summary>
+    public int Correction { get; init; }
 
     /// <summary>The icon on the map, if the level has an obstacle goal.</summary>
     public int? FirstObstacleGoal =>

@@ -12,8 +12,11 @@ namespace MerryPlumPop.Workbench;
 /// </summary>
 public static class LevelsCommand
 {
-    // Cancels the two moves that the correction takes from every level.
-    private const int NoMoveCorrection = -2;
+    // The correction takes its table's entry plus two moves, so an entry of -2 takes none.
+    private const int CorrectionBase = -2;
+
+    // A level won less often than this, at its own limit, is eased.
+    private const double SeldomWon = 0.3;
 
     public static Command Create()
     {
@@ -27,17 +30,36 @@ public static class LevelsCommand
         var tune = new Option<string?>("--tune") { Description = "A survey's output (with wins) to set the move limits and stars from." };
         var share = new Option<string?>("--share") { Description = "A survey's output, under a generous limit, to set the goal shares from." };
         var stars = new Option<string?>("--stars") { Description = "A survey's output, at the levels' own limits, to set the star scores from." };
-        var command = new Command("levels", "Writes the level files and their two tables.") { folder, tuning, probe, tune, share, stars };
+        var ease = new Option<string?>("--ease") { Description = "A survey's output, at the levels' own limits, to ease the levels seldom won from." };
+        var sheets = new Option<string?>("--sheets") { Description = "A folder for sheets that show every level small, to look them over." };
+        var plot = new Option<string[]>("--plot")
+        {
+            Description = "A survey's output and the picture to draw its win rates into; nothing else is written.",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var command = new Command("levels", "Writes the level files and their two tables.") { folder, tuning, probe, tune, share, stars, ease, sheets, plot };
         command.SetAction(arguments =>
         {
+            if (arguments.GetValue(plot) is [var measured, var picture])
+            {
+                File.WriteAllText(picture, WinRatePlot.Draw(File.ReadAllText(measured)));
+                return;
+            }
+
             var table = arguments.GetRequiredValue(tuning);
             if (arguments.GetValue(share) is { } generous)
                 Tuning.Write(table, Tuning.SharesFromSurvey(File.ReadAllText(generous), Tuning.Read(table)));
             if (arguments.GetValue(tune) is { } survey)
-                Tuning.Write(table, Tuning.FromSurvey(File.ReadAllText(survey), Build(Tuning.Read(table))));
+                Tuning.Write(table, Tuning.FromSurvey(File.ReadAllText(survey), Build(Tuning.Read(table)), Tuning.Read(table)));
             if (arguments.GetValue(stars) is { } played)
                 Tuning.Write(table, Tuning.StarsFromSurvey(File.ReadAllText(played), Tuning.Read(table)));
-            Write(arguments.GetRequiredValue(folder), Build(Tuning.Read(table)), arguments.GetValue(probe));
+            if (arguments.GetValue(ease) is { } hard)
+                Tuning.Write(table, Tuning.EaseFromSurvey(File.ReadAllText(hard), Tuning.Read(table), SeldomWon));
+            var levels = Build(Tuning.Read(table));
+            Write(arguments.GetRequiredValue(folder), levels, arguments.GetValue(probe));
+            if (arguments.GetValue(sheets) is { } pictures)
+                LevelSheets.Save(pictures, levels);
         });
         return command;
     }
@@ -55,7 +77,7 @@ public static class LevelsCommand
                 task.Increment(levels.Count);
                 for (var level = levels.Count + 1; level <= Generator.LastLevel; level++)
                 {
-                    levels.Add(TutorialLevels.All.TryGetValue(level, out var handLaid) ? generator.Take(handLaid) : generator.Make(level));
+                    levels.Add(TutorialLevels.All.TryGetValue(level, out var handLaid) ? generator.Take(handLaid) : generator.Make(level, tuning.TryGetValue(level, out var entry) ? entry.Variant : 0));
                     task.Increment(1);
                 }
             });
@@ -79,7 +101,7 @@ public static class LevelsCommand
         }
 
         File.WriteAllText(Path.Combine(assets, "StageInfo.json"), new JsonObject { ["map_list"] = stages }.ToJsonString() + "\n");
-        File.WriteAllText(Path.Combine(assets, "moveedit.txt"), string.Concat(Enumerable.Repeat($"{NoMoveCorrection}\n", stages.Count)));
+        File.WriteAllText(Path.Combine(assets, "moveedit.txt"), string.Concat(levels.Select(level => string.Create(CultureInfo.InvariantCulture, $"{CorrectionBase + level.Correction}\n"))));
         Console.WriteLine(JsonSerializer.Serialize(new { levels = stages.Count }));
     }
 }

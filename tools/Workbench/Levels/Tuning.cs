@@ -29,18 +29,34 @@ public static class Tuning
     /// <param name="Moves">The move limit; 0 while it is not yet measured.</param>
     /// <param name="Scores">The scores of one, two and three stars.</param>
     /// <param name="GoalShare">The percentage of its designed goals that the level asks for.</param>
-    public sealed record Entry(int Moves, int[] Scores, int GoalShare)
+    /// <param name="Correction">The moves that the correction of five countries takes from the limit; 0 for none.</param>
+    /// <param name="Variant">Above 0, the level's idea laid out anew, for a layout that play showed cannot be won.</param>
+    public sealed record Entry(int Moves, int[] Scores, int GoalShare, int Correction = 0, int Variant = 0)
     {
         public LevelDesign Apply(LevelDesign level) =>
-            Moves == 0 ? level with { GoalShare = GoalShare } : level with { Moves = Moves, Scores = Scores, GoalShare = GoalShare };
+            Moves == 0
+                ? level with { GoalShare = GoalShare }
+                : level with { Moves = Moves, Scores = Scores, GoalShare = GoalShare, Correction = Correction };
     }
 
-    /// <summary>The moves that the greedy bot should need in the middle of its plays, so that a limit fits in the range.</summary>
-    private const int MovesWanted = 27;
+    /// <summary>
+    /// The moves that the greedy bot should need in the middle of its plays. It differs from level to level, so that the
+    /// limits spread over the range instead of gathering at one number.
+    /// </summary>
+    public static int MovesWanted(int level) => 20 + (level * 37 % 17);
+
+    private const int SmallestShare = 15;
+
+    /// <summary>The most that the tuning asks of a level's colours and specials, against what it was drawn with.</summary>
+    private const int LargestShare = 300;
+
+    /// <summary>The most moves that the correction takes: it makes a level a little harder, never a different level.</summary>
+    private const int LargestCorrection = 5;
 
     /// <summary>
     /// From a survey with a generous limit: a level whose goals take too many moves, or that the bot often fails even
-    /// so, asks for a share of them.
+    /// so, asks for a share of them; one whose goals take too few asks for more of its colours, so that its limit comes
+    /// from play and not from the smallest limit.
     /// </summary>
     public static Dictionary<int, Entry> SharesFromSurvey(string surveyOutput, IReadOnlyDictionary<int, Entry> table)
     {
@@ -49,12 +65,23 @@ public static class Tuning
         foreach (var (key, plays) in survey["wins"]!.AsObject())
         {
             var level = int.Parse(key, CultureInfo.InvariantCulture);
+            if (TutorialLevels.IsHandLaid(level))
+                continue;
             var needed = plays!.AsArray().Select(play => (int)play![0]!).Order().ToList();
             var winRate = (double)survey["winRate"]![key]!;
-            var share = table.TryGetValue(level, out var entry) ? entry.GoalShare : 100;
+            var entry = table.GetValueOrDefault(level) ?? new Entry(0, [], 100);
+            var share = entry.GoalShare;
             var median = needed.Count > 0 ? needed[needed.Count / 2] : 80;
-            var factor = Math.Min(1.0, (double)MovesWanted / median) * (winRate < 0.8 ? 0.6 + (0.4 * winRate) : 1);
-            shares[level] = new Entry(0, [], Math.Clamp((int)(share * factor), 15, 100));
+
+            // Asking for less of a layout that is seldom won, even so, does not help: it is laid out anew.
+            if (winRate < 0.5 && share <= SmallestShare)
+            {
+                shares[level] = entry with { Moves = 0, Scores = [], GoalShare = 60, Variant = entry.Variant + 1 };
+                continue;
+            }
+
+            var factor = Math.Clamp((double)MovesWanted(level) / median, 0.4, 2.5) * (winRate < 0.8 ? 0.6 + (0.4 * winRate) : 1);
+            shares[level] = entry with { Moves = 0, Scores = [], GoalShare = Math.Clamp((int)(share * factor), SmallestShare, LargestShare) };
         }
 
         return shares;
@@ -79,19 +106,30 @@ public static class Tuning
     /// From a survey of levels written with a generous limit: the limit at which the greedy bot's share of wins is the
     /// target, and star scores that about half the wins pass twice and a fifth pass three times.
     /// </summary>
-    public static Dictionary<int, Entry> FromSurvey(string surveyOutput, List<LevelDesign> levels)
+    public static Dictionary<int, Entry> FromSurvey(string surveyOutput, List<LevelDesign> levels, IReadOnlyDictionary<int, Entry> known)
     {
-        var wins = JsonNode.Parse(surveyOutput.Trim().Split('\n')[^1])!["wins"]!.AsObject();
+        var survey = JsonNode.Parse(surveyOutput.Trim().Split('\n')[^1])!;
+        var wins = survey["wins"]!.AsObject();
         var table = new Dictionary<int, Entry>();
         foreach (var (key, plays) in wins)
         {
             var level = int.Parse(key, CultureInfo.InvariantCulture);
             var won = plays!.AsArray().Select(play => (Moves: (int)play![0]!, Score: (int)play[1]! - (BonusPerMove * (int)play[2]!))).ToList();
-            if (TutorialLevels.IsHandLaid(level) || won.Count == 0)
+            if (TutorialLevels.IsHandLaid(level))
                 continue;
 
+            // Not won even at the generous limit: it gets the most moves that a level may have.
+            var variant = known.GetValueOrDefault(level)?.Variant ?? 0;
+            if (won.Count == 0)
+            {
+                table[level] = new Entry(MostMoves, levels[level - 1].Scores ?? [levels[level - 1].ThreeStars / 10, levels[level - 1].ThreeStars / 2, levels[level - 1].ThreeStars], levels[level - 1].GoalShare, 0, variant);
+                continue;
+            }
+
+            // The plays lost even at the generous limit are lost at any limit: the target is a share of all plays.
             var needed = won.Select(play => play.Moves).Order().ToList();
-            var moves = Math.Clamp(Quantile(needed, TargetWinRate(level)), FewestMoves, MostMoves);
+            var wonShare = (double)survey["winRate"]![key]!;
+            var moves = Math.Clamp(Quantile(needed, Math.Min(1, TargetWinRate(level) / wonShare)), FewestMoves, MostMoves);
 
             // Each move left at the end turns into a line block worth 500 and what it breaks: the survey's scores lose
             // the bonus of the generous limit and gain that of the new one.
@@ -99,10 +137,43 @@ public static class Tuning
             if (scores.Count == 0)
                 scores = [levels[level - 1].ThreeStars];
             var share = levels[level - 1].GoalShare;
-            table[level] = new Entry(moves, [Quantile(scores, 0.02) * 9 / 10, Quantile(scores, 0.5), Quantile(scores, 0.8)], share);
+            table[level] = new Entry(moves, [Quantile(scores, 0.02) * 9 / 10, Quantile(scores, 0.5), Quantile(scores, 0.8)], share, Correction(level, moves, needed, wonShare), variant);
         }
 
         return table;
+    }
+
+    /// <summary>
+    /// From a survey at the levels' own limits: a level that the greedy bot seldom wins asks for half of its goals, or,
+    /// when it already asks for the fewest, is laid out anew.
+    /// </summary>
+    public static Dictionary<int, Entry> EaseFromSurvey(string surveyOutput, IReadOnlyDictionary<int, Entry> table, double seldom)
+    {
+        var survey = JsonNode.Parse(surveyOutput.Trim().Split('\n')[^1])!;
+        var eased = new Dictionary<int, Entry>();
+        foreach (var (key, rate) in survey["winRate"]!.AsObject())
+        {
+            var level = int.Parse(key, CultureInfo.InvariantCulture);
+            if (TutorialLevels.IsHandLaid(level) || (double)rate! >= seldom || !table.TryGetValue(level, out var entry))
+                continue;
+            eased[level] = entry.GoalShare <= SmallestShare
+                ? entry with { GoalShare = 60, Variant = entry.Variant + 1 }
+                : entry with { GoalShare = Math.Max(SmallestShare, entry.GoalShare / 2) };
+        }
+
+        return eased;
+    }
+
+    /// <summary>
+    /// The correction leaves the greedy bot winning about a fifth fewer of its plays, and at least half of them; the
+    /// opening levels and the tutorials are left whole, and no limit goes under the smallest.
+    /// </summary>
+    public static int Correction(int level, int moves, List<int> needed, double wonShare)
+    {
+        if (level <= 10 || Generator.IsTutorial(level) || needed.Count == 0)
+            return 0;
+        var corrected = Math.Max(FewestMoves, Quantile(needed, Math.Min(1, Math.Max(0.5, TargetWinRate(level) - 0.2) / wonShare)));
+        return Math.Clamp(moves - corrected, 0, LargestCorrection);
     }
 
     /// <summary>
@@ -138,7 +209,7 @@ public static class Tuning
         foreach (var line in File.ReadLines(file).Where(line => line.Length > 0 && line[0] != '#'))
         {
             var numbers = Array.ConvertAll(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), text => int.Parse(text, CultureInfo.InvariantCulture));
-            table[numbers[0]] = new Entry(numbers[1], numbers[2..5], numbers[5]);
+            table[numbers[0]] = new Entry(numbers[1], numbers[2..5], numbers[5], numbers.Length > 6 ? numbers[6] : 0, numbers.Length > 7 ? numbers[7] : 0);
         }
 
         return table;
@@ -149,7 +220,7 @@ public static class Tuning
         var merged = new SortedDictionary<int, Entry>(Read(file).ToDictionary());
         foreach (var (level, entry) in entries)
             merged[level] = entry;
-        var lines = merged.Select(pair => string.Create(CultureInfo.InvariantCulture, $"{pair.Key} {pair.Value.Moves} {string.Join(' ', pair.Value.Scores.Length == 3 ? pair.Value.Scores : [0, 0, 0])} {pair.Value.GoalShare}"));
-        File.WriteAllLines(file, ["# level, move limit (0 unmeasured), scores of one, two and three stars, percentage of the goals", .. lines]);
+        var lines = merged.Select(pair => string.Create(CultureInfo.InvariantCulture, $"{pair.Key} {pair.Value.Moves} {string.Join(' ', pair.Value.Scores.Length == 3 ? pair.Value.Scores : [0, 0, 0])} {pair.Value.GoalShare} {pair.Value.Correction} {pair.Value.Variant}"));
+        File.WriteAllLines(file, ["# level, move limit (0 unmeasured), scores of one, two and three stars, percentage of the goals, moves corrected away, layout variant", .. lines]);
     }
 }

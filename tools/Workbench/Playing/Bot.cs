@@ -59,6 +59,10 @@ public sealed class Bot(BotKind kind, int seed)
         {
             if (board.BlockAt(above) is { m_blockType: BlockType.Escape } piece && Wants(game, piece.m_blockIndex))
                 return true;
+
+            // A giant ginger is a big block that carries its goal as an obstacle, not an escape piece.
+            if (board.BlockAt(above) is { m_obstacle: { m_obstacleId: Ids.GiantGinger } carried } && Wants(game, carried))
+                return true;
         }
 
         return false;

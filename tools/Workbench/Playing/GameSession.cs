@@ -22,13 +22,14 @@ public sealed class GameSession : IDisposable
     /// <param name="dataFolder">A folder that outlives the session, for a game started again on what it left.</param>
     /// <param name="arrange">Runs in the new world before the game starts, to set up its services.</param>
     /// <param name="showsAds">Whether the ad network has ads; without, it never answers, and nothing covers the board.</param>
-    public GameSession(int seed = 1, string? dataFolder = null, Action? arrange = null, bool showsAds = false)
+    /// <param name="country">The device's country, which decides whether the level reader corrects the move limit.</param>
+    public GameSession(int seed = 1, string? dataFolder = null, Action? arrange = null, bool showsAds = false, string country = "US")
     {
         Host = new HeadlessHost(seed, dataFolder);
         if (!showsAds)
             Services.LocalAds.StallAll();
         arrange?.Invoke();
-        MerryPlumPopApp.Start(new VirtualDevice());
+        MerryPlumPopApp.Start(new VirtualDevice { Country = country });
         WaitFor(() => Scenes.Current == "SceneGame", "The game scene did not load.");
         Host.Step();
         CloseWelcome();

@@ -12,15 +12,27 @@ public static class SurveyCommand
     /// <summary>Where Linux keeps files in memory.</summary>
     private const string MemoryFolder = "/dev/shm";
 
-    private static readonly Option<string> Levels = new("--levels") { Description = "Levels and ranges, such as 1-12 or 31,46,61-63.", Required = true };
+    private static readonly Option<string> Levels = new("--levels") { Description = "Levels and ranges, such as 1-12,40,90-99.", Required = true };
     private static readonly Option<int> Runs = new("--runs") { DefaultValueFactory = _ => 10 };
     private static readonly Option<int> Seed = new("--seed") { DefaultValueFactory = _ => 1 };
     private static readonly Option<BotKind> Player = new("--bot") { DefaultValueFactory = _ => BotKind.Greedy };
     private static readonly Option<int?> Share = new("--share") { Hidden = true };
 
+    private static readonly Option<int> Workers = new("--workers")
+    {
+        Description = "How many plays run at once; the machine is shared, so not every core by default.",
+        DefaultValueFactory = _ => Math.Max(1, Math.Min(8, Environment.ProcessorCount)),
+    };
+
+    private static readonly Option<string> Country = new("--country")
+    {
+        Description = "The device's country: one of the five that take the move correction plays the corrected limits.",
+        DefaultValueFactory = _ => "US",
+    };
+
     public static Command Create()
     {
-        var command = new Command("survey", "Plays levels many times over, on all cores.") { Levels, Runs, Seed, Player, Share };
+        var command = new Command("survey", "Plays levels many times over, on all cores.") { Levels, Runs, Seed, Player, Share, Workers, Country };
         command.SetAction(arguments => arguments.GetValue(Share) is { } share ? PlayShare(arguments, share) : Survey(arguments));
         return command;
     }
@@ -28,7 +40,7 @@ public static class SurveyCommand
     private static int Survey(ParseResult arguments)
     {
         var watch = Stopwatch.StartNew();
-        var workers = Enumerable.Range(0, Math.Min(Environment.ProcessorCount, Plan(arguments).Count()))
+        var workers = Enumerable.Range(0, Math.Min(WorkerCount(arguments), Plan(arguments).Count()))
             .Select(share => RunWorker(arguments, share)).ToList();
         var shares = Task.WhenAll(workers).Result;
         var plays = shares.OfType<PlayResult[]>().SelectMany(share => share).OrderBy(play => play.Level).ToList();
@@ -68,13 +80,15 @@ public static class SurveyCommand
         return null;
     }
 
+    private static int WorkerCount(ParseResult arguments) => Math.Max(1, arguments.GetValue(Workers));
+
     private static int PlayShare(ParseResult arguments, int share)
     {
-        var mine = Plan(arguments).Where((_, index) => index % Environment.ProcessorCount == share).ToList();
+        var mine = Plan(arguments).Where((_, index) => index % WorkerCount(arguments) == share).ToList();
         var results = new List<PlayResult>();
         foreach (var (level, seed) in mine)
         {
-            results.Add(Play(level, seed, arguments.GetValue(Player)));
+            results.Add(Play(level, seed, arguments.GetValue(Player), arguments.GetRequiredValue(Country)));
             if (results.Count % ProgressEvery == 0 || results.Count == mine.Count)
                 Console.Error.WriteLine($"Worker {share}: {results.Count} of {mine.Count} plays.");
         }
@@ -95,11 +109,11 @@ public static class SurveyCommand
                select (level, seed);
     }
 
-    private static PlayResult Play(int level, int seed, BotKind bot)
+    private static PlayResult Play(int level, int seed, BotKind bot, string country)
     {
         try
         {
-            using var game = new GameSession(seed);
+            using var game = new GameSession(seed, country: country);
             game.Start(GameSession.LevelText(level), level);
             var player = new Bot(bot, seed);
             var limit = game.Mission.m_limitMoveCount;
