@@ -8,4 +8,5 @@ workbench.Add(PlayCommand.Create());
 workbench.Add(SurveyCommand.Create());
 workbench.Add(MixtureCommand.Create());
 workbench.Add(ShotsCommand.Create());
+workbench.Add(SoakCommand.Create());
 return workbench.Parse(args).Invoke();

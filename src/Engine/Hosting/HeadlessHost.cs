@@ -123,10 +123,91 @@ public sealed class HeadlessHost : Host, IDisposable
         throw all;
     }
 
+    /// <summary>The time of day of the manual clock. Its timers fire as it passes them, so a time-out is in game time.</summary>
     private sealed class ManualTime : TimeProvider
     {
-        public DateTimeOffset Now { get; set; } = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+        private readonly List<ManualTimer> timers = [];
+
+        private DateTimeOffset now = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+        public DateTimeOffset Now
+        {
+            get
+            {
+                lock (timers)
+                    return now;
+            }
+
+            set
+            {
+                lock (timers)
+                    now = value;
+                FireDue();
+            }
+        }
 
         public override DateTimeOffset GetUtcNow() => Now;
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+        {
+            var timer = new ManualTimer(this, callback, state);
+            timer.Change(dueTime, period);
+            return timer;
+        }
+
+        private void FireDue()
+        {
+            while (true)
+            {
+                ManualTimer? due;
+                lock (timers)
+                {
+                    due = timers.Find(timer => timer.Due <= now);
+                    if (due == null)
+                        return;
+                    due.Due = due.Period > TimeSpan.Zero ? now + due.Period : DateTimeOffset.MaxValue;
+                    if (due.Due == DateTimeOffset.MaxValue)
+                        timers.Remove(due);
+                }
+
+                due.Fire();
+            }
+        }
+
+        private sealed class ManualTimer(ManualTime clock, TimerCallback callback, object? state) : ITimer
+        {
+            public DateTimeOffset Due { get; set; } = DateTimeOffset.MaxValue;
+
+            public TimeSpan Period { get; private set; }
+
+            public void Fire() => callback(state);
+
+            public bool Change(TimeSpan dueTime, TimeSpan period)
+            {
+                lock (clock.timers)
+                {
+                    clock.timers.Remove(this);
+                    Period = period == Timeout.InfiniteTimeSpan ? TimeSpan.Zero : period;
+                    if (dueTime == Timeout.InfiniteTimeSpan)
+                        return true;
+                    Due = clock.Now + dueTime;
+                    clock.timers.Add(this);
+                }
+
+                return true;
+            }
+
+            public void Dispose()
+            {
+                lock (clock.timers)
+                    clock.timers.Remove(this);
+            }
+
+            public ValueTask DisposeAsync()
+            {
+                Dispose();
+                return ValueTask.CompletedTask;
+            }
+        }
     }
 }

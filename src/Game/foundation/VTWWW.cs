@@ -26,7 +26,7 @@ public sealed class VTWWW : VTSingleton<VTWWW>
     private static async Task<string> Send(HttpDoor door, string url, HttpContent form, TimeSpan timeout)
     {
         using var body = form;
-        using var deadline = new CancellationTokenSource(timeout);
+        using var deadline = new CancellationTokenSource(timeout, World.Host.Time);
 
         // The second wait covers a local handler that does not heed the token.
         using var reply = await door.PostAsync(new Uri(url), body, deadline.Token).WaitAsync(deadline.Token);
