@@ -27,6 +27,12 @@ public sealed class HeadlessHost : Host, IDisposable
 
     public float FrameSeconds { get; set; } = 1 / 60f;
 
+    /// <summary>
+    /// Runs in each step after the clock has moved and its timers have fired, before the frame: where a driver lets the
+    /// work that those timers set going on other threads run out, so that a run stays the same run.
+    /// </summary>
+    public Action? ClockMoved { get; set; }
+
     public List<string> Logged { get; } = [];
 
     /// <summary>Those of <see cref="Logged"/> that were errors.</summary>
@@ -44,6 +50,7 @@ public sealed class HeadlessHost : Host, IDisposable
         for (var i = 0; i < frames; i++)
         {
             time.Now += TimeSpan.FromSeconds(FrameSeconds);
+            ClockMoved?.Invoke();
             World.Update(FrameSeconds);
             World.EndFrame();
             ThrowFaults();

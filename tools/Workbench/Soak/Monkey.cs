@@ -20,19 +20,23 @@ public sealed partial class Monkey : IDisposable
     private readonly bool isTester;
     private readonly List<string> recent = [];
     private readonly Tally tally;
+    private readonly StreamWriter? trace;
     private HeadlessHost? host;
     private string folder = "";
     private int errorsSeen;
     private readonly List<double[]> samples = [];
+    private readonly List<Dictionary<string, int>> parts = [];
     private long inputs;
     private HashSet<string> wasOpen = [];
     private List<(string Name, SceneObject Holder)> holders = [];
     private string holdersScene = "";
     private string wasShowing = "";
 
-    public Monkey(int seed, Tally tally)
+    /// <param name="traceFolder">Where to write every input with what was on screen, one file a seed, to compare two runs.</param>
+    public Monkey(int seed, Tally tally, string? traceFolder = null)
     {
         this.seed = seed;
+        trace = traceFolder == null ? null : new StreamWriter(Path.Combine(traceFolder, $"soak-{seed}.txt"));
         this.tally = tally;
         dice = new Random(seed);
         weather = new Weather(seed);
@@ -75,7 +79,11 @@ public sealed partial class Monkey : IDisposable
         tally.WeatherTurns += weather.Turns;
     }
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        Close();
+        trace?.Dispose();
+    }
 
     /// <summary>Starts the game again; one that cannot start is a fault of its own, and the next try has a fresh folder.</summary>
     private void Relaunch(bool newFolder)
@@ -130,7 +138,8 @@ public sealed partial class Monkey : IDisposable
             Language = dice.Next(4) == 0 ? "Korean" : Localization.English,
         };
         File.WriteAllText(Path.Combine(folder, "remote-config.json"), RemoteValues(device));
-        host = new HeadlessHost(seed + tally.Launches, folder);
+        host = new HeadlessHost(seed + tally.Launches, folder) { ClockMoved = Settle };
+        Settle();
         weather.Install(host);
         MerryPlumPopApp.Start(device);
         weather.WrapServer();
@@ -182,6 +191,7 @@ public sealed partial class Monkey : IDisposable
         }
 
         samples.Clear();
+        parts.Clear();
         try
         {
             host.Dispose();
@@ -211,10 +221,25 @@ public sealed partial class Monkey : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Host.Step();
+
+            // Between frames every request is answered or waits for game time, whatever the next input does.
+            Settle();
             GameSeconds += Host.FrameSeconds;
             weather.Tick((float)GameSeconds);
             NoteWhatIsOpen();
         }
+    }
+
+    /// <summary>
+    /// Lets the requests that the last frame sent, or that the clock let go, run until they are answered or wait for game
+    /// time, before the next frame: so that a seed plays the same run every time.
+    /// </summary>
+    private void Settle()
+    {
+        var deadline = Environment.TickCount64 + 5000;
+        while (VTWWW.InFlight > weather.WaitingRequests && Environment.TickCount64 < deadline)
+            Thread.Yield();
+        weather.TurnServer();
     }
 
     private void Wait(double seconds) => Frame(Math.Max(1, (int)(seconds / Host.FrameSeconds)));
@@ -224,6 +249,7 @@ public sealed partial class Monkey : IDisposable
         inputs++;
         tally.Inputs++;
         recent.Add(input);
+        trace?.WriteLine($"{inputs} {Clock.Frame} {GameSeconds:0.000} {Screen.Name} [{string.Join(",", Screen.OpenHolders)}] {Covers.Top?.Name} busy {Indicator.Instance?.IsActive} in flight {VTWWW.InFlight}/{weather.WaitingRequests} {input}");
         if (recent.Count > 40)
             recent.RemoveAt(0);
     }
@@ -295,6 +321,10 @@ public sealed partial class Monkey : IDisposable
         }
 
         var (button, point) = buttons[dice.Next(buttons.Count)];
+
+        // A tester goes to the editor often, for it has more to press than any other screen.
+        if (isTester && dice.Next(3) == 0 && buttons.Where(entry => EditorPattern().IsMatch(Describe(entry.Button))).ToList() is { Count: > 0 } editors)
+            (button, point) = editors[dice.Next(editors.Count)];
 
         // Quitting ends the soak's game, so it is pressed only now and then when it comes up.
         if (QuitPattern().IsMatch(Describe(button)) && dice.Next(20) > 0
@@ -476,7 +506,7 @@ public sealed partial class Monkey : IDisposable
         Wait(seconds);
     }
 
-    private static string Describe(Button button)
+    private static string Describe(Control button)
     {
         var path = new List<string>();
         for (var item = button.Owner; item != null && path.Count < 3; item = item.Parent)
@@ -485,7 +515,7 @@ public sealed partial class Monkey : IDisposable
                 path.Add(item.Name);
         }
 
-        var handler = button.Clicked?.Method.Name ?? "none";
+        var handler = button is Button { Clicked: { } clicked } ? clicked.Method.Name : button.GetType().Name;
         return $"{string.Join("<", path)} ({handler})";
     }
 
@@ -579,6 +609,9 @@ public sealed partial class Monkey : IDisposable
         Click(point);
     }
 
+    [GeneratedRegex("editor|Editor")]
+    private static partial Regex EditorPattern();
+
     [GeneratedRegex("Quit|\\(Exit\\)")]
     private static partial Regex QuitPattern();
 
@@ -591,6 +624,10 @@ public sealed partial class Monkey : IDisposable
         Wait(1);
         if (!Screen.IsHome || Screen.OpenHolders.Any())
             return;
+
+        // Whatever paused play is over once the player is back on the map.
+        if (Clock.Scale != 1)
+            throw new GameFault($"The map stands at time scale {Clock.Scale}.");
         var components = World.Root.GetAll<Component>().ToList();
         double[] now =
         [
@@ -598,6 +635,7 @@ public sealed partial class Monkey : IDisposable
         ];
         tally.Curve.Add(now);
         samples.Add(now);
+        parts.Add(CountParts());
     }
 
     /// <summary>
@@ -615,12 +653,37 @@ public sealed partial class Monkey : IDisposable
         {
             var early = samples.Take(samples.Count / 2).Max(sample => sample[i]);
             var late = samples.TakeLast(quarter).Min(sample => sample[i]);
-            if (late > (early * 1.1) + 50)
-                throw new GameFault($"Live {CurveNames[i]} on the map at rest grew from {early} to {late} over {samples[^1][0] - samples[0][0]:0.0} hours.");
+            if (late > Bound(i, early))
+            {
+                var (before, after) = (parts[samples.FindIndex(sample => sample[i] == early)], parts[samples.FindLastIndex(sample => sample[i] == late)]);
+                var grown = after.Keys.OrderByDescending(part => after[part] - before.GetValueOrDefault(part)).Take(3)
+                    .Select(part => $"{part} {before.GetValueOrDefault(part)} -> {after[part]}");
+                throw new GameFault($"Live {CurveNames[i]} on the map at rest grew from {early} to {late} over "
+                    + $"{samples[^1][0] - samples[0][0]:0.0} hours; objects grew most under {string.Join(", ", grown)}.");
+            }
         }
     }
+
+    /// <summary>Objects and components vary with what was last shown; tweens and routines stand near nothing at rest.</summary>
+    private static double Bound(int measure, double early) => measure <= 2 ? (early * 1.25) + 100 : early + 10;
 
     private static readonly string[] CurveNames = ["hours", "objects", "components", "tweens", "routines"];
 
     private static int CountObjects(SceneObject item) => 1 + item.Children.Sum(CountObjects);
+
+    /// <summary>The objects under each part of the scene three levels down, to tell where a growth lies.</summary>
+    private static Dictionary<string, int> CountParts()
+    {
+        var counts = new Dictionary<string, int>();
+        void Walk(SceneObject item, string part, int depth)
+        {
+            part = depth <= 3 ? $"{part}/{item.Name}" : part;
+            counts[part] = counts.GetValueOrDefault(part) + 1;
+            foreach (var child in item.Children)
+                Walk(child, part, depth + 1);
+        }
+
+        Walk(World.Root, "", 0);
+        return counts;
+    }
 }

@@ -74,13 +74,13 @@ public static class Screen
         nameof(PopupController.m_popupStipulationEU),
     ];
 
-    /// <summary>The buttons that a touch on their middle would press, the topmost first where they overlap.</summary>
-    public static List<(Button Button, Vector2 Point)> LiveButtons()
+    /// <summary>The buttons, toggles and other controls that a touch on their middle would press. Inputs are typed into instead.</summary>
+    public static List<(Control Button, Vector2 Point)> LiveButtons()
     {
-        var live = new List<(Button, Vector2)>();
-        foreach (var button in World.Root.GetAll<Button>())
+        var live = new List<(Control, Vector2)>();
+        foreach (var button in World.Root.GetAll<Control>())
         {
-            if (!button.IsRunning || !button.Interactable || !button.Owner.IsShown || button.Owner is not Box box)
+            if (button is TextInput || !button.IsRunning || !button.Interactable || !button.Owner.IsShown || button.Owner is not Box box)
                 continue;
             var point = Camera.Of(box.Layer).ToStage(Vector2.Transform(box.Bounds.Centre, box.LocalToWorld));
             if (PressedAt(point) == button)

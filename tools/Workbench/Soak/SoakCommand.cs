@@ -19,6 +19,7 @@ public static class SoakCommand
     private static readonly Option<int> Seed = new("--seed") { DefaultValueFactory = _ => 1 };
     private static readonly Option<int> Seeds = new("--seeds") { Description = "How many seeds, from --seed on.", DefaultValueFactory = _ => 8 };
     private static readonly Option<int> Workers = new("--workers") { DefaultValueFactory = _ => Math.Min(MostWorkers, Environment.ProcessorCount) };
+    private static readonly Option<string?> Trace = new("--trace") { Description = "A folder for a file of every input of each seed." };
     private static readonly Option<int?> Share = new("--share") { Hidden = true };
 
     /// <summary>
@@ -35,7 +36,7 @@ public static class SoakCommand
     {
         var command = new Command("soak", "Random and hostile input over the whole game, while the services fail, stall and answer late.")
         {
-            Hours, Seed, Seeds, Workers, Share,
+            Hours, Seed, Seeds, Workers, Trace, Share,
         };
         command.SetAction(arguments => arguments.GetValue(Share) is { } share ? RunShare(arguments, share) : Soak(arguments));
         return command;
@@ -95,6 +96,7 @@ public static class SoakCommand
         [
             typeof(SoakCommand).Assembly.Location, "soak", "--hours", $"{arguments.GetValue(Hours)}", "--seed", $"{arguments.GetValue(Seed)}",
             "--seeds", $"{arguments.GetValue(Seeds)}", "--workers", $"{workers}", "--share", $"{share}",
+            .. arguments.GetValue(Trace) is { } trace ? ["--trace", Path.GetFullPath(trace)] : Array.Empty<string>(),
         ];
         var start = new ProcessStartInfo("dotnet", words) { RedirectStandardOutput = true };
         if (Directory.Exists(MemoryFolder))
@@ -116,7 +118,7 @@ public static class SoakCommand
         var tally = new Tally();
         for (var seed = first + share; seed < first + count; seed += workers)
         {
-            using (var monkey = new Monkey(seed, tally))
+            using (var monkey = new Monkey(seed, tally, arguments.GetValue(Trace)))
                 monkey.Run(hoursEach);
             Console.Error.WriteLine($"Worker {share}: seed {seed} done, {tally.Hours:0.0} h, {tally.Inputs} inputs, {tally.Faults.Count} faults.");
         }

@@ -30,6 +30,9 @@ public sealed class Weather
     private readonly Random dice;
     private readonly Random serverDice;
     private float nextTurn;
+    private int heldRequests;
+    private Sky nextServer;
+    private GameServer? gameServer;
 
     public Weather(int seed)
     {
@@ -46,6 +49,9 @@ public sealed class Weather
     public Sky Server { get; private set; }
 
     public Sky RemoteConfig { get; private set; }
+
+    /// <summary>Requests to the game server that wait for game time: held back by the weather, or for the next frame to answer them.</summary>
+    public int WaitingRequests => Volatile.Read(ref heldRequests) + (gameServer?.AwaitingFrame ?? 0);
 
     /// <summary>How many times the weather has turned.</summary>
     public int Turns { get; private set; }
@@ -64,13 +70,19 @@ public sealed class Weather
     {
         if (!Uri.TryCreate(Define.LogServer, UriKind.Absolute, out var address))
             return;
-        var host = World.Host;
-        var server = new ServerWeather(serverDice, () => Server, () => host.Time.GetUtcNow())
+        var time = World.Host.Time;
+        Services.Http.Intercept(address.Host, server =>
         {
-            InnerHandler = new GameServer(Path.Combine(host.DataFolder, MerryPlumPopApp.GameServerDatabase), Assets.Folder, host.Time),
-        };
-        Services.Http.AnswerLocally(address.Host, server);
+            gameServer = server as GameServer;
+            return new ServerWeather(serverDice, () => Server, time, change => Interlocked.Add(ref heldRequests, change)) { InnerHandler = server };
+        });
     }
+
+    /// <summary>
+    /// The server's weather turns only here, once every request under way has come in, since a request that a frame sent
+    /// may come in on another thread at any moment of that frame.
+    /// </summary>
+    public void TurnServer() => Server = nextServer;
 
     /// <summary>Turns the weather when its spell is over.</summary>
     public void Tick(float gameSeconds)
@@ -81,7 +93,7 @@ public sealed class Weather
         Ads = Draw();
         Store = Draw();
         GameServices = Draw();
-        Server = Draw();
+        nextServer = Draw();
         RemoteConfig = Draw();
         Turns++;
         Apply();
@@ -130,8 +142,25 @@ public sealed class Weather
     }
 
     /// <summary>The game server as the weather lets it answer: at once, with a failure, with a damaged reply, late, or not at all.</summary>
-    private sealed class ServerWeather(Random dice, Func<Sky> sky, Func<DateTimeOffset> clock) : DelegatingHandler
+    /// <remarks>Its waits are in game time, which only the game's frames move on.</remarks>
+    private sealed class ServerWeather(Random dice, Func<Sky> sky, TimeProvider time, Action<int> held) : DelegatingHandler
     {
+        /// <summary>
+        /// Waits in game time. The count of held requests goes down on the clock's own thread as the wait ends, so that
+        /// the soak never takes a request that is about to be answered for one still held.
+        /// </summary>
+        private Task Hold(TimeSpan wait, CancellationToken cancel)
+        {
+            held(1);
+            return Task.Delay(wait, time, cancel).ContinueWith(
+                wait =>
+                {
+                    held(-1);
+                    wait.GetAwaiter().GetResult();   // a request whose time ran out fails here, and never reaches the server
+                },
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
         {
             int roll;
@@ -146,10 +175,10 @@ public sealed class Weather
                 case Sky.Failing:
                     return Damaged(roll);
                 case Sky.Late:
-                    await Until(clock() + TimeSpan.FromSeconds(1 + roll / 4.0), cancel);
+                    await Hold(TimeSpan.FromSeconds(1 + (roll / 4.0)), cancel);
                     break;
                 case Sky.Stalled:
-                    await Until(DateTimeOffset.MaxValue, cancel);
+                    await Hold(Timeout.InfiniteTimeSpan, cancel);
                     break;
             }
 
@@ -165,13 +194,6 @@ public sealed class Weather
                 _ => new byte[] { 0xff, 0xfe, 0x00, 0x7b },
             }),
         };
-
-        /// <summary>Waits in game time, which only the game's frames move on.</summary>
-        private async Task Until(DateTimeOffset due, CancellationToken cancel)
-        {
-            while (clock() < due)
-                await Task.Delay(1, cancel).ConfigureAwait(false);
-        }
     }
 
     /// <summary>Remote configuration whose fetch fails, or answers late, as the weather says.</summary>
@@ -190,13 +212,11 @@ public sealed class Weather
                 case Sky.Failing:
                     throw new HttpRequestException("The weather took the network away.");
                 case Sky.Late or Sky.Stalled:
-                    var due = host.Time.GetUtcNow() + TimeSpan.FromSeconds(weather.RemoteConfig == Sky.Late ? 8 : 90);
-                    while (host.Time.GetUtcNow() < due)
-                        await Task.Delay(1).ConfigureAwait(false);
+                    await Task.Delay(TimeSpan.FromSeconds(weather.RemoteConfig == Sky.Late ? 8 : 90), host.Time);
                     break;
             }
 
-            await inner.FetchAsync().ConfigureAwait(false);
+            await inner.FetchAsync();
         }
 
         public Task<bool> ActivateAsync() => inner.ActivateAsync();
