@@ -27,6 +27,8 @@ public sealed partial class Monkey : IDisposable
     private readonly List<double[]> samples = [];
     private readonly List<Dictionary<string, int>> parts = [];
     private long inputs;
+    private int launches;
+    private int unsettledAllowed;
     private HashSet<string> wasOpen = [];
     private List<(string Name, SceneObject Holder)> holders = [];
     private string holdersScene = "";
@@ -138,7 +140,8 @@ public sealed partial class Monkey : IDisposable
             Language = dice.Next(4) == 0 ? "Korean" : Localization.English,
         };
         File.WriteAllText(Path.Combine(folder, "remote-config.json"), RemoteValues(device));
-        host = new HeadlessHost(seed + tally.Launches, folder) { ClockMoved = Settle };
+        // Each launch deals its own game from the seed, the same whichever worker runs the seed and after what.
+        host = new HeadlessHost(unchecked((seed * 7919) + launches++), folder) { ClockMoved = Settle };
         Settle();
         weather.Install(host);
         MerryPlumPopApp.Start(device);
@@ -234,11 +237,21 @@ public sealed partial class Monkey : IDisposable
     /// Lets the requests that the last frame sent, or that the clock let go, run until they are answered or wait for game
     /// time, before the next frame: so that a seed plays the same run every time.
     /// </summary>
+    private int Unsettled => VTWWW.InFlight - weather.WaitingRequests;
+
     private void Settle()
     {
-        var deadline = Environment.TickCount64 + 5000;
-        while (VTWWW.InFlight > weather.WaitingRequests && Environment.TickCount64 < deadline)
+        // A request that never settles (one whose world has gone, say) is waited for once, and then let be.
+        var deadline = Environment.TickCount64 + 500;
+        while (Unsettled > unsettledAllowed && Environment.TickCount64 < deadline)
             Thread.Yield();
+        if (Unsettled > unsettledAllowed)
+        {
+            unsettledAllowed = Unsettled;
+            tally.Unsettled++;
+        }
+
+        unsettledAllowed = Math.Min(unsettledAllowed, Math.Max(0, Unsettled));
         weather.TurnServer();
     }
 

@@ -60,6 +60,7 @@ public static class SoakCommand
             launches = total.Launches,
             quits = total.Quits,
             escapes = total.Escapes,
+            unsettled = total.Unsettled,
             weatherTurns = total.WeatherTurns,
             faults = total.Faults.Count,
             faultList = total.Faults,

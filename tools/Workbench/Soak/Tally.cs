@@ -16,6 +16,9 @@ public sealed class Tally
 
     public int Escapes { get; set; }
 
+    /// <summary>Requests that did not settle between frames; a run with any may not repeat input for input.</summary>
+    public int Unsettled { get; set; }
+
     public List<string> Faults { get; set; } = [];
 
     public SortedDictionary<string, int> PopupsSeen { get; set; } = [];
@@ -39,6 +42,7 @@ public sealed class Tally
         Quits += other.Quits;
         WeatherTurns += other.WeatherTurns;
         Escapes += other.Escapes;
+        Unsettled += other.Unsettled;
         Faults.AddRange(other.Faults);
         foreach (var (name, count) in other.PopupsSeen)
             PopupsSeen[name] = PopupsSeen.GetValueOrDefault(name) + count;
