@@ -13,12 +13,10 @@ public static class SoakCommand
     /// <summary>Other work shares the machine.</summary>
     private const int MostWorkers = 8;
 
-    private const string MemoryFolder = "/dev/shm";
-
     private static readonly Option<double> Hours = new("--hours") { Description = "Game time in all, over every seed.", DefaultValueFactory = _ => 1 };
     private static readonly Option<int> Seed = new("--seed") { DefaultValueFactory = _ => 1 };
     private static readonly Option<int> Seeds = new("--seeds") { Description = "How many seeds, from --seed on.", DefaultValueFactory = _ => 8 };
-    private static readonly Option<int> Workers = new("--workers") { DefaultValueFactory = _ => Math.Min(MostWorkers, Environment.ProcessorCount) };
+    private static readonly Option<int> WorkerCount = new("--workers") { DefaultValueFactory = _ => Math.Min(MostWorkers, Environment.ProcessorCount) };
     private static readonly Option<string?> Trace = new("--trace") { Description = "A folder for a file of every input of each seed." };
     private static readonly Option<int?> Share = new("--share") { Hidden = true };
 
@@ -36,7 +34,7 @@ public static class SoakCommand
     {
         var command = new Command("soak", "Random and hostile input over the whole game, while the services fail, stall and answer late.")
         {
-            Hours, Seed, Seeds, Workers, Trace, Share,
+            Hours, Seed, Seeds, WorkerCount, Trace, Share,
         };
         command.SetAction(arguments => arguments.GetValue(Share) is { } share ? RunShare(arguments, share) : Soak(arguments));
         return command;
@@ -45,7 +43,7 @@ public static class SoakCommand
     private static int Soak(ParseResult arguments)
     {
         var watch = Stopwatch.StartNew();
-        var workers = Math.Clamp(arguments.GetValue(Workers), 1, Math.Min(MostWorkers, arguments.GetValue(Seeds)));
+        var workers = Math.Clamp(arguments.GetValue(WorkerCount), 1, Math.Min(MostWorkers, arguments.GetValue(Seeds)));
         var shares = Task.WhenAll(Enumerable.Range(0, workers).Select(share => RunWorker(arguments, share, workers))).Result;
         var total = new Tally();
         foreach (var share in shares)
@@ -95,14 +93,11 @@ public static class SoakCommand
     {
         string[] words =
         [
-            typeof(SoakCommand).Assembly.Location, "soak", "--hours", $"{arguments.GetValue(Hours)}", "--seed", $"{arguments.GetValue(Seed)}",
+            "soak", "--hours", $"{arguments.GetValue(Hours)}", "--seed", $"{arguments.GetValue(Seed)}",
             "--seeds", $"{arguments.GetValue(Seeds)}", "--workers", $"{workers}", "--share", $"{share}",
             .. arguments.GetValue(Trace) is { } trace ? ["--trace", Path.GetFullPath(trace)] : Array.Empty<string>(),
         ];
-        var start = new ProcessStartInfo("dotnet", words) { RedirectStandardOutput = true };
-        if (Directory.Exists(MemoryFolder))
-            start.Environment["TMPDIR"] = MemoryFolder;
-        using var worker = Process.Start(start)!;
+        using var worker = Workers.Start(words);
         var output = await worker.StandardOutput.ReadToEndAsync();
         await worker.WaitForExitAsync();
         var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
@@ -114,7 +109,7 @@ public static class SoakCommand
 
     private static int RunShare(ParseResult arguments, int share)
     {
-        var (first, count, workers) = (arguments.GetValue(Seed), arguments.GetValue(Seeds), arguments.GetValue(Workers));
+        var (first, count, workers) = (arguments.GetValue(Seed), arguments.GetValue(Seeds), arguments.GetValue(WorkerCount));
         var hoursEach = arguments.GetValue(Hours) / count;
         var tally = new Tally();
         for (var seed = first + share; seed < first + count; seed += workers)
