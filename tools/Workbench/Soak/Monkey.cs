@@ -600,7 +600,7 @@ public sealed partial class Monkey : IDisposable
             Wait(1.5);
         }
 
-        throw new GameFault($"No way back to the map from {start} with [{open}] open in {MostEscapeMoves} moves; it ended on {Screen.Name} with [{string.Join(",", Screen.OpenHolders)}].");
+        throw new GameFault($"No way back to the map from {start} with [{open}] open in {MostEscapeMoves} moves; it ended on {Screen.Name} with [{string.Join(",", Screen.OpenHolders)}] at time scale {Clock.Scale}, covered {Covers.IsCovering}, switching {Screen.IsSwitching}.");
     }
 
     private static string Fingerprint() =>
