@@ -654,7 +654,7 @@ public sealed partial class Monkey : IDisposable
     /// <summary>
     /// The map keeps what the last screens left, bounded: the board of the last level, hidden, its goal counters, the rows
     /// of its lists once they have been shown. A leak grows without end: the fewest live things late in a launch must not
-    /// stand far above the most in its first half.
+    /// stand far above the most in its first half and still above the most in its third quarter.
     /// </summary>
     private void CheckGrowth()
     {
@@ -665,8 +665,11 @@ public sealed partial class Monkey : IDisposable
         for (var i = 1; i < CurveNames.Length; i++)
         {
             var early = samples.Take(samples.Count / 2).Max(sample => sample[i]);
+            var third = samples.Skip(samples.Count / 2).SkipLast(quarter).DefaultIfEmpty([.. samples[^1]]).Max(sample => sample[i]);
             var late = samples.TakeLast(quarter).Min(sample => sample[i]);
-            if (late > Bound(i, early))
+
+            // A screen built the first time it shows (the editor's palettes) is one step up; a leak is still climbing.
+            if (late > Bound(i, early) && late > third)
             {
                 var (before, after) = (parts[samples.FindIndex(sample => sample[i] == early)], parts[samples.FindLastIndex(sample => sample[i] == late)]);
                 var grown = after.Keys.OrderByDescending(part => after[part] - before.GetValueOrDefault(part)).Take(3)
