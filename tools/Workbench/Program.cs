@@ -10,4 +10,5 @@ workbench.Add(MixtureCommand.Create());
 workbench.Add(ShotsCommand.Create());
 workbench.Add(BenchCommand.Create());
 workbench.Add(DurableCommand.Create());
+workbench.Add(SoakCommand.Create());
 return workbench.Parse(args).Invoke();

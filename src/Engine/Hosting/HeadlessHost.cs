@@ -27,6 +27,12 @@ public sealed class HeadlessHost : Host, IDisposable
 
     public float FrameSeconds { get; set; } = 1 / 60f;
 
+    /// <summary>
+    /// Runs in each step after the clock has moved and its timers have fired, before the frame: where a driver lets the
+    /// work that those timers set going on other threads run out, so that a run stays the same run.
+    /// </summary>
+    public Action? ClockMoved { get; set; }
+
     public List<string> Logged { get; } = [];
 
     /// <summary>Those of <see cref="Logged"/> that were errors.</summary>
@@ -44,6 +50,7 @@ public sealed class HeadlessHost : Host, IDisposable
         for (var i = 0; i < frames; i++)
         {
             time.Now += TimeSpan.FromSeconds(FrameSeconds);
+            ClockMoved?.Invoke();
             World.Update(FrameSeconds);
             World.EndFrame();
             ThrowFaults();
@@ -123,10 +130,91 @@ public sealed class HeadlessHost : Host, IDisposable
         throw all;
     }
 
+    /// <summary>The time of day of the manual clock. Its timers fire as it passes them, so a time-out is in game time.</summary>
     private sealed class ManualTime : TimeProvider
     {
-        public DateTimeOffset Now { get; set; } = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+        private readonly List<ManualTimer> timers = [];
+
+        private DateTimeOffset now = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+        public DateTimeOffset Now
+        {
+            get
+            {
+                lock (timers)
+                    return now;
+            }
+
+            set
+            {
+                lock (timers)
+                    now = value;
+                FireDue();
+            }
+        }
 
         public override DateTimeOffset GetUtcNow() => Now;
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+        {
+            var timer = new ManualTimer(this, callback, state);
+            timer.Change(dueTime, period);
+            return timer;
+        }
+
+        private void FireDue()
+        {
+            while (true)
+            {
+                ManualTimer? due;
+                lock (timers)
+                {
+                    due = timers.Find(timer => timer.Due <= now);
+                    if (due == null)
+                        return;
+                    due.Due = due.Period > TimeSpan.Zero ? now + due.Period : DateTimeOffset.MaxValue;
+                    if (due.Due == DateTimeOffset.MaxValue)
+                        timers.Remove(due);
+                }
+
+                due.Fire();
+            }
+        }
+
+        private sealed class ManualTimer(ManualTime clock, TimerCallback callback, object? state) : ITimer
+        {
+            public DateTimeOffset Due { get; set; } = DateTimeOffset.MaxValue;
+
+            public TimeSpan Period { get; private set; }
+
+            public void Fire() => callback(state);
+
+            public bool Change(TimeSpan dueTime, TimeSpan period)
+            {
+                lock (clock.timers)
+                {
+                    clock.timers.Remove(this);
+                    Period = period == Timeout.InfiniteTimeSpan ? TimeSpan.Zero : period;
+                    if (dueTime == Timeout.InfiniteTimeSpan)
+                        return true;
+                    Due = clock.Now + dueTime;
+                    clock.timers.Add(this);
+                }
+
+                return true;
+            }
+
+            public void Dispose()
+            {
+                lock (clock.timers)
+                    clock.timers.Remove(this);
+            }
+
+            public ValueTask DisposeAsync()
+            {
+                Dispose();
+                return ValueTask.CompletedTask;
+            }
+        }
     }
 }

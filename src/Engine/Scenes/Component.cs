@@ -41,6 +41,9 @@ public abstract class Component : IMortal
 
     public void StopRoutines() => Routine.Stop(this, null);
 
+    /// <summary>How many of its routines are still going, for a watch on leaks.</summary>
+    public int RoutineCount => Routines?.Count ?? 0;
+
     internal void Refresh()
     {
         if (Owner is not { IsShown: true })

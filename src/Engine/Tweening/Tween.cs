@@ -42,6 +42,9 @@ public class Tween
     /// <summary>Whether any tween is running that will end by itself.</summary>
     public static bool AnyFinite => Running.Exists(static tween => tween is { IsActive: true, isAdopted: false, loops: not Forever });
 
+    /// <summary>How many tweens are running, for a watch on leaks.</summary>
+    public static int LiveCount => Running.Count(static tween => tween.IsActive);
+
     public bool IsActive { get; private set; } = true;
 
     /// <summary>The delay and all loops.</summary>

@@ -10,6 +10,11 @@ namespace MerryPlumPop;
 /// </summary>
 public sealed class VTWWW : VTSingleton<VTWWW>
 {
+    private static int s_inFlight;
+
+    /// <summary>Requests sent whose answers have not yet been handed to the main thread.</summary>
+    public static int InFlight => Volatile.Read(ref s_inFlight);
+
     public void POST(string url, JsonObject fields, Action<string?>? callback, float timeout) =>
         POST(url, fields, "params", callback, timeout);
 
@@ -19,14 +24,19 @@ public sealed class VTWWW : VTSingleton<VTWWW>
     public void POST(string url, string message, string paramName, Action<string?>? callback, float timeout)
     {
         var door = Services.Http;
+        Interlocked.Increment(ref s_inFlight);
         Task.Run(() => Send(door, url, OneFieldForm.Of(paramName, message), TimeSpan.FromSeconds(timeout)))
-            .ContinueWith(request => World.Post(() => Finish(request, url, callback)), TaskScheduler.Default);
+            .ContinueWith(request =>
+            {
+                World.Post(() => Finish(request, url, callback));
+                Interlocked.Decrement(ref s_inFlight);
+            }, TaskScheduler.Default);
     }
 
     private static async Task<string> Send(HttpDoor door, string url, HttpContent form, TimeSpan timeout)
     {
         using var body = form;
-        using var deadline = new CancellationTokenSource(timeout);
+        using var deadline = new CancellationTokenSource(timeout, World.Host.Time);
 
         // The second wait covers a local handler that does not heed the token.
         using var reply = await door.PostAsync(new Uri(url), body, deadline.Token).WaitAsync(deadline.Token);

@@ -111,8 +111,9 @@ public sealed class PopupSetting : PopupCommon
         var score = PuzzleManager.Instance is { IsAlive: true } board ? board.m_getScore : 0;
         scene.SendResult(Static.Instance.s_currentLevel, score, goals.m_moveCount,
             goals.m_limitMoveCount - goals.m_moveCount, "REPLAY");
-        AdsManager.Running?.ShowInterstitialAds(AdsManager.Placement.Game);
+        // Play stops first: an interstitial keeps the clock as it finds it, and would bring the pause back over the new level.
         StopPlay();
+        AdsManager.Running?.ShowInterstitialAds(AdsManager.Placement.Game);
         Close(false);
         scene.ForwardToGame(false, null, BlockType.None);
     }

@@ -25,6 +25,7 @@ public sealed partial class GameServer : HttpMessageHandler
     private readonly ServerStore store;
     private readonly Host host = World.Host;
     private readonly Dictionary<string, (string Field, Func<RequestFields, JsonObject> Answer)> routes;
+    private int awaitingFrame;
 
     /// <param name="databasePath">The SQLite file; it is made, with the shipped levels as its stages, on the first request.</param>
     /// <param name="shippedFolder">Where the shipped levels are: Maps/ and StageInfo.json.</param>
@@ -62,13 +63,18 @@ public sealed partial class GameServer : HttpMessageHandler
         return Reply(request, HttpStatusCode.OK, reply);
     }
 
+    /// <summary>Requests that have come in and wait for the next frame to be answered.</summary>
+    public int AwaitingFrame => Volatile.Read(ref awaitingFrame);
+
     /// <summary>Runs at the start of the next frame. A request whose world has gone is never answered.</summary>
     private Task<JsonObject> OnMainThread(Func<JsonObject> answer, CancellationToken cancel)
     {
         var done = new TaskCompletionSource<JsonObject>(TaskCreationOptions.RunContinuationsAsynchronously);
         var registration = cancel.Register(() => done.TrySetCanceled(cancel));
+        Interlocked.Increment(ref awaitingFrame);
         World.Post(() =>
         {
+            Interlocked.Decrement(ref awaitingFrame);
             registration.Dispose();
             if (done.Task.IsCompleted || World.Host != host)
             {

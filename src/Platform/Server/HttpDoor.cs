@@ -9,8 +9,23 @@ public sealed class HttpDoor
     private static readonly Lazy<HttpClient> Network = new(() => NewClient(new SocketsHttpHandler()));
 
     private readonly Dictionary<string, HttpClient> localHosts = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, HttpMessageHandler> localHandlers = new(StringComparer.OrdinalIgnoreCase);
 
-    public void AnswerLocally(string host, HttpMessageHandler handler) => localHosts[host] = NewClient(handler);
+    public void AnswerLocally(string host, HttpMessageHandler handler)
+    {
+        localHandlers[host] = handler;
+        localHosts[host] = NewClient(handler);
+    }
+
+    /// <summary>
+    /// Puts a handler in front of the one that answers a host locally, as the workbench puts bad weather between the
+    /// game and its server. Nothing happens for a host that is not answered locally.
+    /// </summary>
+    public void Intercept(string host, Func<HttpMessageHandler, DelegatingHandler> wrap)
+    {
+        if (localHandlers.TryGetValue(host, out var inner))
+            AnswerLocally(host, wrap(inner));
+    }
 
     /// <summary>Completes when the whole reply has been read. Only <paramref name="cancel"/> limits the wait.</summary>
     public Task<HttpResponseMessage> PostAsync(Uri address, HttpContent body, CancellationToken cancel)

@@ -53,6 +53,20 @@ public sealed class VTWWWTests : IDisposable
         Assert.Null(OnlyReply());
     }
 
+    /// <summary>The time-out is the game's: a long wait in play is seen through in moments of real time, as the soak needs.</summary>
+    [Fact]
+    public void ATimeOutCountsInGameTime()
+    {
+        VTWWW.Instance.POST(Url, [], replies.Add, 30);
+        host.Run(29);
+        Thread.Sleep(100);
+        host.Step();
+        Assert.Empty(replies);
+
+        host.Run(1.1f);
+        Assert.Null(OnlyReply());
+    }
+
     [Theory]
     [InlineData("no address")]
     [InlineData("https://game.example.com/nobody")]

@@ -197,6 +197,31 @@ public sealed class AdCallerTests : IDisposable
         Assert.Equal(isShown ? "AdInterstitial" : null, Covering);
     }
 
+    /// <summary>
+    /// The replay of the pause asks for its interstitial as it goes; the ad must not bring back the pause it covered,
+    /// or the new level stands still under its goal banner, which then never leaves.
+    /// </summary>
+    [Fact]
+    public void AReplayFromThePauseRunsTheNewLevelOnceItsInterstitialCloses()
+    {
+        StartToGoals();
+        game.WaitForRest();
+        World.SetFocus(false);
+        game.Host.Step();
+        World.SetFocus(true);
+        Assert.Equal((true, 0f), (Popups.m_popupSettingInGame.IsOn, Clock.Scale));
+
+        ConfigManager.Instance.ADS_PLAY_COUNT_LIMIT = 0;
+        game.Press(Popups.m_popupSettingInGame, "UI_Replay");
+        Assert.Equal("AdInterstitial", Covering);
+        CloseAd();
+
+        Assert.Equal(1f, Clock.Scale);
+        Assert.True(game.Host.RunUntil(() => Popups.m_popupMissionGoal.IsOn));
+        game.WaitForRest();
+        Assert.True(game.IsPlayOpen());
+    }
+
     private void StartToGoals()
     {
         Static.Instance.s_currentLevel = PlainLevel;

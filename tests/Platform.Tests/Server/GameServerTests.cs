@@ -51,6 +51,34 @@ public sealed class GameServerTests : IDisposable
         Assert.Single(host.Errors, line => line.Contains("0004"));
     }
 
+    /// <summary>What stands in front of the local server sees every request, and the server still answers at the next frame.</summary>
+    [Fact]
+    public async Task AnInterceptorSeesEveryRequestAndTheServerStillAnswersAtTheNextFrame()
+    {
+        var seen = new List<string>();
+        GameServer? server = null;
+        door.Intercept("game.test", inner => new Watching(seen) { InnerHandler = server = (GameServer)inner });
+        door.Intercept("other.test", _ => throw new InvalidOperationException("Only a host answered locally is intercepted."));
+
+        var request = door.PostAsync(new Uri(Address + "/TulaB/load_tulab_all_stage"), OneFieldForm.Of("map_info", Encode(new() { ["map_name"] = "map" })), default);
+        await Task.Run(() => SpinWait.SpinUntil(() => server!.AwaitingFrame == 1, TimeSpan.FromSeconds(10)));
+        Assert.False(request.IsCompleted);
+
+        using var reply = await Served(request);
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        Assert.Equal(["/TulaB/load_tulab_all_stage"], seen);
+        Assert.Equal(0, server!.AwaitingFrame);
+    }
+
+    private sealed class Watching(List<string> seen) : DelegatingHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        {
+            seen.Add(request.RequestUri!.AbsolutePath);
+            return base.SendAsync(request, cancel);
+        }
+    }
+
     [Fact]
     public async Task ASavedStageIsServedAgainAfterARestartWithTheGoalTheEditorMarks()
     {

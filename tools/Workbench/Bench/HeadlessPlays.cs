@@ -49,16 +49,10 @@ internal static class HeadlessPlays
     /// <summary>The sum of as many games as there are cores, each in a process of its own.</summary>
     private static double OnEveryCore(int cores, int seconds)
     {
-        var games = Enumerable.Range(0, cores).Select(_ => Process.Start(new ProcessStartInfo(
-            "dotnet", [typeof(HeadlessPlays).Assembly.Location, "bench", "--only", "one-core", "--seconds", $"{seconds}"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!).ToList();
+        var games = Enumerable.Range(0, cores).Select(_ => Workers.Start(["bench", "--only", "one-core", "--seconds", $"{seconds}"])).ToList();
         var total = 0.0;
         foreach (var game in games)
         {
-            _ = game.StandardError.ReadToEndAsync();
             var output = game.StandardOutput.ReadToEnd();
             game.WaitForExit();
             if (JsonNode.Parse(output)?["one-core"] is { } rate)

@@ -9,9 +9,6 @@ public static class SurveyCommand
 {
     private const int ProgressEvery = 25;
 
-    /// <summary>Where Linux keeps files in memory.</summary>
-    private const string MemoryFolder = "/dev/shm";
-
     private static readonly Option<string> Levels = new("--levels") { Description = "Levels and ranges, such as 1-12,40,90-99.", Required = true };
     private static readonly Option<int> Runs = new("--runs") { DefaultValueFactory = _ => 10 };
     private static readonly Option<int> Seed = new("--seed") { DefaultValueFactory = _ => 1 };
@@ -63,14 +60,7 @@ public static class SurveyCommand
     /// <summary>None when the worker died, which counts as a fault: its plays never reported.</summary>
     private static async Task<PlayResult[]?> RunWorker(ParseResult arguments, int share)
     {
-        string[] words = [typeof(SurveyCommand).Assembly.Location, .. arguments.Tokens.Select(token => token.Value), "--share", $"{share}"];
-        var start = new ProcessStartInfo("dotnet", words) { RedirectStandardOutput = true };
-
-        // A play's data folder is thrown away with it, so it need not reach the disk: waiting for the disk to take
-        // each saved preference and the game server's database cost a third of a play.
-        if (Directory.Exists(MemoryFolder))
-            start.Environment["TMPDIR"] = MemoryFolder;
-        using var worker = Process.Start(start)!;
+        using var worker = Workbench.Workers.Start([.. arguments.Tokens.Select(token => token.Value), "--share", $"{share}"]);
         var output = await worker.StandardOutput.ReadToEndAsync();
         await worker.WaitForExitAsync();
         if (worker.ExitCode == 0)
