@@ -76,6 +76,7 @@ public static partial class PopupTemplates
                 Kit.Button("Settings_Withdraw", Hue.Red, popup.OnWithdrawConsent, 420, 84).As(out popup.m_buttonWithdrawConsent),
                 Kit.Row(24,
                     ScreenPopups.Leaderboard(popup),
+                    ScreenPopups.PlainAchievements(),
                     Kit.Button("Settings_Editor", Hue.Blue, popup.GoToEditor, 300, 84).As(out popup.m_buttonEditor).SwitchedOff()))
             .With(popup).BackKey(popup);
     });

@@ -10,7 +10,7 @@ public static class ScreenPopups
                 Switch("UI_Music", popup.OnClickBgm, out popup.m_toggleBgm, out popup.m_imageBgm),
                 Switch("UI_Sound", popup.OnClickFx, out popup.m_toggleFx, out popup.m_imageFx),
                 Kit.Row(24, Kit.Button("UI_Replay", Hue.Blue, popup.Replay, 230), Kit.Button("UI_Map", Hue.Blue, popup.BackToLevel, 230)),
-                Kit.Row(32, Leaderboard(popup), Kit.RoundButton("medal", Hue.Gold, popup.OnShowAchievement)),
+                Kit.Row(32, Leaderboard(popup), Achievements()),
                 Kit.Button("UI_Resume", Hue.Green, popup.OnClose))
             .With(popup);
         popup.m_button = root.GetAll<Button>().First(button => button.Owner.Name == Kit.CloseButton);
@@ -24,6 +24,22 @@ public static class ScreenPopups
         popup.m_imageLeaderboard = button.Find("icon_trophy")?.Get<Image>();
         popup.m_spriteLeaderboardGoogle = Sprites.Get("icon_trophy");
         return button;
+    }
+
+    /// <summary>The achievements' round button of play, whose platform logo shows as its icon.</summary>
+    internal static Box Achievements()
+    {
+        var badge = new ButtonGameCenter();
+        var button = Kit.RoundButton("medal", Hue.Gold, badge.OnShowAchievement).With(badge);
+        badge.m_imageGoogle = button.Find("icon_medal");
+        return button;
+    }
+
+    /// <summary>The achievements' round button of the map's settings.</summary>
+    internal static Box PlainAchievements()
+    {
+        var plain = new ButtonGoogleGame();
+        return Kit.RoundButton("medal", Hue.Gold, plain.OnShowAchievement).With(plain);
     }
 
     /// <summary>A card over the top of the board that names the chosen booster. Touches pass to the board.</summary>
