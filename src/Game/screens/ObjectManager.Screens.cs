@@ -120,8 +120,11 @@ public sealed partial class ObjectManager
     /// <summary>The no-ads product was bought or restored: the bottom elements go back where they were.</summary>
     public void DestroyAds()
     {
-        // The banner goes first: a screen with nothing to move still has it on show.
+        // The banners go first: a screen with nothing to move still has them on show. A native banner is drawn again
+        // only when an ad loads, and none loads once ads are off, so it is drawn now, which takes it away.
         AdsManager.Running?.DestroyBanner();
+        foreach (var nativeBanner in World.Root.GetAll<NativeAdBanner>())
+            nativeBanner.ShowNativeBanner();
         if (m_moveBottom.Length == 0)
             return;
         foreach (var (element, offset) in m_moveBottom.Zip(m_moveBottomOriginOffsetMin))

@@ -160,13 +160,6 @@ public sealed class PopupSetting : PopupCommon
         GameCenterManager.Instance.ShowLeaderBoard();
     }
 
-    /// <summary>The achievements button of the settings.</summary>
-    public void OnShowAchievement()
-    {
-        FxManager.Instance.PlayClick();
-        GameCenterManager.Instance.ShowAchieveMent();
-    }
-
     private static void StopPlay()
     {
         Clock.Scale = 1;

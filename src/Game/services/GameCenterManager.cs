@@ -109,11 +109,18 @@ public sealed class ButtonGameCenter : Component
         m_imageApple?.SwitchOn(false);
     }
 
-    public void OnShowAchievement() => GameCenterManager.Instance.ShowAchieveMent();
+    public void OnShowAchievement() => ShowAchievements();
+
+    /// <summary>The buttons sit in popups, and popup buttons click before they act.</summary>
+    internal static void ShowAchievements()
+    {
+        FxManager.Instance.PlayClick();
+        GameCenterManager.Instance.ShowAchieveMent();
+    }
 }
 
 /// <summary>A plain button that opens the achievements.</summary>
 public sealed class ButtonGoogleGame : Component
 {
-    public void OnShowAchievement() => GameCenterManager.Instance.ShowAchieveMent();
+    public void OnShowAchievement() => ButtonGameCenter.ShowAchievements();
 }

@@ -67,11 +67,14 @@ public sealed class AdCallerTests : IDisposable
     {
         StartToGoals();
         game.WaitForRest();
+        var nativeBanner = game.Scene.m_canvasMap!.GetAll<NativeAdBanner>().Single();
+        Assert.True(nativeBanner.adParent!.IsOn);
         GameData.Instance.IsAdsFree = true;
         game.Scene.DestroyAds();
         game.Host.Run(1);
 
         Assert.False(IsBannerUp);
+        Assert.False(nativeBanner.adParent.IsOn);
         Assert.False(BannerRoom.IsBannerUp);
         Assert.Equal(0, game.Board.m_canvasGame.Owner.Find("Top")!.Get<BannerRoom>()!.Box.Offset.Y);
     }

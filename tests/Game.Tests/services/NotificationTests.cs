@@ -29,4 +29,24 @@ public sealed class NotificationTests
         World.SetPaused(false);
         Assert.Empty(Services.Notifications.Scheduled);
     }
+
+    /// <summary>Quitting sets the reminders anew, so a set left from an earlier time away is not doubled.</summary>
+    [Fact]
+    public void QuittingFromTheExitPopupLeavesOneSetOfReminders()
+    {
+        using var game = new GameSession();
+        Static.Instance.s_dailyBonusTime = (Static.NowTime() + 3600).ToString(CultureInfo.InvariantCulture);
+        World.SetPaused(true);
+        World.SetPaused(true);
+        Assert.Equal(14, Services.Notifications.Scheduled.Count);
+
+        var holder = PopupController.Instance!.m_popupExit!;
+        holder.SwitchOn(true);
+        game.Host.Run(0.4f);
+        game.Host.Click(holder.GetAll<Button>().First(button => button.Owner.Name == "Exit_Quit").Owner);
+        game.Host.Step();
+
+        Assert.True(World.IsQuitting);
+        Assert.Equal(7, Services.Notifications.Scheduled.Count);
+    }
 }

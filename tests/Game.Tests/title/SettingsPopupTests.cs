@@ -81,6 +81,7 @@ public sealed class SettingsPopupTests
     [InlineData("Settings_Supporters")]
     [InlineData("Settings_Withdraw")]
     [InlineData("trophy")]
+    [InlineData("medal")]
     public void TheSettingsButtonsClick(string name)
     {
         using var game = new GameSession();
@@ -91,6 +92,26 @@ public sealed class SettingsPopupTests
         fx.ClearSameTimeClips();
         Press(game, holder, name);
         Assert.Contains(fx.m_clickButton!, fx.m_sameTimeClip);
+    }
+
+    /// <summary>Both settings carry an achievements button, and each opens the game services' achievements.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMedalOpensTheAchievements(bool inGame)
+    {
+        using var game = new GameSession();
+        if (inGame)
+            game.Start(GameSession.LevelText(7), 7);
+        var holder = inGame ? Popups.m_popupSettingInGame : Popups.m_popupSetting;
+        Open(game, holder);
+        var platform = (LocalGameServices)Services.GameServices;
+        Assert.True(platform.IsSignedIn);
+        Press(game, holder, "medal");
+        game.Host.Step(2);
+        Assert.Equal("AchievementScreen", platform.Screen?.Name);
+        if (inGame)
+            Assert.True(holder.GetAll<ButtonGameCenter>().Single().m_imageGoogle!.IsShown);
     }
 
     [Fact]

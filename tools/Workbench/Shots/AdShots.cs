@@ -31,6 +31,9 @@ internal sealed class AdShots : ShotBook
         { Name = "ad-native-result" };
         var continued = banner.Then(ShotStep.Do("lose", () => PuzzleManager.Instance.ShowPopupFailed(true))) with { Name = "ad-native-continue" };
         var settings = started.Then(ShotStep.Tap("gear")) with { Name = "settings-map" };
+        var testerSettings = started.Then(ShotStep.Do("make this a tester's device", () => ConfigManager.Instance.TESTER_DEVICE = Services.Device.Id),
+            ShotStep.Tap("gear")) with
+        { Name = "settings-map-tester" };
         var withdraw = settings.Then(ShotStep.Tap("Settings_Withdraw")) with { Name = "consent-withdraw" };
         var consent = withdraw.Then(ShotStep.Tap("UI_Yes")) with { Name = "consent-eu" };
         var accepted = consent.Then(ShotStep.Tap("Accept")) with { Name = "consent-eu-accepted" };
@@ -40,7 +43,7 @@ internal sealed class AdShots : ShotBook
         return
         [
             interstitial, interstitial.In(Korean, "ko"), rewarded, watched, watched.In(Korean, "ko"), banner, result, continued,
-            started with { Name = "ad-native-banner" }, settings, InKorean(settings), withdraw, consent, accepted,
+            started with { Name = "ad-native-banner" }, settings, InKorean(settings), testerSettings, InKorean(testerSettings), withdraw, consent, accepted,
             InKorean(accepted), terms, supporters, InKorean(supporters), moreGames, InKorean(moreGames),
         ];
     }

@@ -74,9 +74,9 @@ public static partial class PopupTemplates
                 Kit.Button("Settings_Privacy", Hue.Blue, popup.OnOpenUrl, 420, 84),
                 Kit.Button("Settings_Supporters", Hue.Blue, popup.OnShowSupporters, 420, 84),
                 Kit.Button("Settings_Withdraw", Hue.Red, popup.OnWithdrawConsent, 420, 84).As(out popup.m_buttonWithdrawConsent),
-                Kit.Row(24,
-                    ScreenPopups.Leaderboard(popup),
-                    Kit.Button("Settings_Editor", Hue.Blue, popup.GoToEditor, 300, 84).As(out popup.m_buttonEditor).SwitchedOff()))
+                Kit.Row(40, ScreenPopups.Leaderboard(popup), ScreenPopups.PlainAchievements()),
+                Kit.Button("Settings_Editor", Hue.Blue, popup.GoToEditor, 420, 84).As(out popup.m_buttonEditor).SwitchedOff())
+            .Hugging()
             .With(popup, new GivesWay(() => PopupController.Instance?.m_popupWithdrawConsent.IsOn == true)).BackKey(popup);
     });
 

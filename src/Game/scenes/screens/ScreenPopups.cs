@@ -10,7 +10,7 @@ public static class ScreenPopups
                 Switch("UI_Music", popup.OnClickBgm, out popup.m_toggleBgm, out popup.m_imageBgm),
                 Switch("UI_Sound", popup.OnClickFx, out popup.m_toggleFx, out popup.m_imageFx),
                 Kit.Row(24, Kit.Button("UI_Replay", Hue.Blue, popup.Replay, 230), Kit.Button("UI_Map", Hue.Blue, popup.BackToLevel, 230)),
-                Kit.Row(40, Leaderboard(popup), Captioned(Kit.RoundButton("medal", Hue.Blue, popup.OnShowAchievement), "Services_Achievements")),
+                Kit.Row(40, Leaderboard(popup), Captioned(Achievements(), "Services_Achievements")),
                 Kit.Button("UI_Resume", Hue.Green, popup.OnClose))
             .With(popup);
         popup.m_button = root.GetAll<Button>().First(button => button.Owner.Name == Kit.CloseButton);
@@ -27,8 +27,24 @@ public static class ScreenPopups
     }
 
     /// <summary>A round button with its name under it, since an icon alone does not say where it leads.</summary>
-    private static Box Captioned(Box button, string term) =>
+    internal static Box Captioned(Box button, string term) =>
         Kit.Column(4, button, Kit.Term(term, Kit.Inked(24, Kit.PlumLine) with { Weight = FontWeight.Bold }, 180));
+
+    /// <summary>The achievements' round button of play, whose platform logo shows as its icon.</summary>
+    internal static Box Achievements()
+    {
+        var badge = new ButtonGameCenter();
+        var button = Kit.RoundButton("medal", Hue.Blue, badge.OnShowAchievement).With(badge);
+        badge.m_imageGoogle = button.Find("icon_medal");
+        return button;
+    }
+
+    /// <summary>The achievements' round button of the map's settings.</summary>
+    internal static Box PlainAchievements()
+    {
+        var plain = new ButtonGoogleGame();
+        return Captioned(Kit.RoundButton("medal", Hue.Blue, plain.OnShowAchievement).With(plain), "Services_Achievements");
+    }
 
     /// <summary>A card over the top of the board that names the chosen booster. Touches pass to the board.</summary>
     public static Template ItemGuide(string icon, string term) => new("PopupItem", () =>

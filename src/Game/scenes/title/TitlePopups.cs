@@ -72,7 +72,8 @@ public static class TitlePopups
     {
         var item = ShopItem.For(product);
         var button = Kit.BlankButton(Hue.Gold, static () => { }, ShopButtonWidth, ShopButtonHeight).Named(term);
-        button.Get<Button>()!.Clicked = () => popup.BuyItem(button);
+        item.m_buttonBuy = button.Get<Button>()!;
+        item.m_buttonBuy.Clicked = () => popup.BuyItem(button);
         var style = Kit.Outlined(30, Kit.GoldLine);
         return button.With(item).With(
             Kit.Picture(picture, 74).At(0, 38),
