@@ -63,8 +63,9 @@ public sealed class VTWWWTests : IDisposable
         host.Step();
         Assert.Empty(replies);
 
+        // The time-out's answer comes from another thread: it may land within these frames or just after.
         host.Run(1.1f);
-        Assert.Null(OnlyReply());
+        Assert.Null(OnlyReply(mayHaveCome: true));
     }
 
     [Theory]
@@ -92,9 +93,10 @@ public sealed class VTWWWTests : IDisposable
         return string.Join('\n', [.. head, new string(content)]);
     }
 
-    private string? OnlyReply()
+    private string? OnlyReply(bool mayHaveCome = false)
     {
-        Assert.Empty(replies);
+        if (!mayHaveCome)
+            Assert.Empty(replies);
         for (var tries = 0; tries < 1000 && replies.Count == 0; tries++)
         {
             Thread.Sleep(10);
