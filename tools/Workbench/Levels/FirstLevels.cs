@@ -224,13 +224,12 @@ public static class FirstLevels
 
         // 16. Berries fall into the baskets at the bottom.
         new(Colours: 4, Moves: 28, ThreeStars: 8000, new BoardDesign("""
-            . . . . . . . . .
-            . . . . . . . . .
-            . . B . . . B . .
-            . . . . . . . . .
-            . . . . . . . . .
-            . . . . . . . . .
-            u u u u u u u u u
+            _ . . . . . . . _
+            _ . . . . . . . _
+            _ . . . . . . . _
+            _ . . B . B . . _
+            _ . . . . . . . _
+            _ u u u u u u u _
             """, (Berry, Every))),
 
         // 17. More berries come from the starts at the top.
