@@ -183,19 +183,10 @@ public sealed class ScrollViewAdapterEditorScroll : Component
         m_scrollRectAdapter.ChangeItemsCount(RowCount);
 
         var selected = Static.Instance.s_selectedLevel;
-        var rows = selected < UnscrolledBelow ? 0 : selected / Cells - RowsAbove;
-        m_scrollView?.JumpTo((m_params.m_contentSpacing + m_prefabSize.Y) * rows + m_padding.Top);
-        m_scrollView?.LayOut();
+        m_params.ScrollTo(selected < UnscrolledBelow ? 0 : selected / Cells - RowsAbove);
     }
 
-    public sealed class ListParams
-    {
-        public ListPadding m_contentPadding;
-        public float m_contentSpacing;
-        public ScrollList? m_scrollRect;
-        public Template? m_itemPrefab;
-        public Vector2 m_itemSize;
-    }
+    public sealed class ListParams : GridListParams;
 
     public sealed class ScrollRectAdapter : RowAdapter, IDisposable
     {
@@ -206,9 +197,7 @@ public sealed class ScrollViewAdapterEditorScroll : Component
         public void Init(List<LevelList> rows, ListParams parameters)
         {
             (m_levelList, IsSetUp) = (rows, true);
-            SetUp(parameters.m_scrollRect, parameters.m_itemPrefab, parameters.m_itemSize);
-            if (parameters.m_scrollRect is { } list)
-                (list.Spacing, list.PaddingStart, list.PaddingEnd) = (parameters.m_contentSpacing, parameters.m_contentPadding.Top, parameters.m_contentPadding.Bottom);
+            SetUp(parameters);
         }
 
         public override Box CreateView()
@@ -241,22 +230,9 @@ public sealed class ScrollViewAdapterEditorScroll : Component
         }
     }
 
-    /// <summary>A row view's cells, in child order, each set to open its stage when clicked.</summary>
-    public sealed class ItemViewHolder : Component
+    /// <summary>A row view's cells, each set to open its stage when clicked.</summary>
+    public sealed class ItemViewHolder : LevelCellRow
     {
-        public readonly List<LevelCell> m_buttons = [];
-
-        public void CollectViews()
-        {
-            m_buttons.Clear();
-            foreach (var child in Owner.Children)
-            {
-                if (child.Get<LevelCell>() is { } cell)
-                {
-                    cell.InitStageEditor();
-                    m_buttons.Add(cell);
-                }
-            }
-        }
+        protected override void Prepare(LevelCell cell) => cell.InitStageEditor();
     }
 }
