@@ -4,28 +4,12 @@ namespace MerryPlumPop;
 /// The map list: the maps shown and the adapter that lends row views to them as the list scrolls. Its life: created,
 /// it registers itself; enabled, it makes its adapter; destroyed, it lets the adapter go.
 /// </summary>
-public sealed class ScrollViewAdapter : Component
+public sealed class ScrollViewAdapter : RowList<ScrollViewAdapter, ScrollViewAdapter.ScrollRectAdapter>
 {
-    public static ScrollViewAdapter? _instance;
-
     public readonly List<LoadData> m_listData = [];
     public ListParams m_params = new();
-    public ScrollRectAdapter? m_scrollRectAdapter;
-
-    static ScrollViewAdapter() => World.OnReset(() => _instance = null);
-
-    public static ScrollViewAdapter? Instance => _instance is { IsAlive: true } ? _instance : null;
-
-    protected override void OnCreate() => _instance = this;
 
     protected override void OnEnable() => m_scrollRectAdapter ??= new ScrollRectAdapter();
-
-    protected override void OnDestroy()
-    {
-        m_scrollRectAdapter?.Dispose();
-        if (_instance == this)
-            _instance = null;
-    }
 
     public void UpdateItems(List<LoadData> datas)
     {

@@ -7,13 +7,11 @@ namespace MerryPlumPop;
 /// created, it registers itself; at its first frame it builds the stage records from the server's list; each later
 /// enable fills the rows in sight again, so a stage saved meanwhile shows as saved.
 /// </summary>
-public sealed class ScrollViewAdapterEditorScroll : Component
+public sealed class ScrollViewAdapterEditorScroll : RowList<ScrollViewAdapterEditorScroll, ScrollViewAdapterEditorScroll.ScrollRectAdapter>
 {
     private const int Cells = 4;
     private const int UnscrolledBelow = 12;
     private const int RowsAbove = 3;
-
-    public static ScrollViewAdapterEditorScroll? _instance;
 
     public Template? m_prefab;
     public Vector2 m_prefabSize;
@@ -22,17 +20,10 @@ public sealed class ScrollViewAdapterEditorScroll : Component
     public JsonObject? m_loadJson;
     public readonly List<LevelList> m_listData = [];
     public ListParams m_params = new();
-    public ScrollRectAdapter? m_scrollRectAdapter;
-
-    static ScrollViewAdapterEditorScroll() => World.OnReset(() => _instance = null);
-
-    public static ScrollViewAdapterEditorScroll? Instance => _instance is { IsAlive: true } ? _instance : null;
 
     private static int StageCount => ObjectManager.Instance?.m_mapCount ?? 0;
 
     private static int RowCount => StageCount / Cells;
-
-    protected override void OnCreate() => _instance = this;
 
     protected override void OnFirstFrame() => UpdateItems();
 
@@ -40,13 +31,6 @@ public sealed class ScrollViewAdapterEditorScroll : Component
     {
         if (m_scrollRectAdapter is { IsSetUp: true } adapter)
             adapter.ChangeItemsCount(RowCount);
-    }
-
-    protected override void OnDestroy()
-    {
-        m_scrollRectAdapter?.Dispose();
-        if (_instance == this)
-            _instance = null;
     }
 
     /// <summary>New stage records, filled from the server's list; a list that does not come leaves the grid empty.</summary>

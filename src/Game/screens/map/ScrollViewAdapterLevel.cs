@@ -5,10 +5,8 @@ namespace MerryPlumPop;
 /// level. Only the rows in sight have views, lent to rows as the list scrolls. Its life: created, it registers itself;
 /// <see cref="UpdateItems"/> builds it and scrolls the best level near the top; each later enable refreshes it.
 /// </summary>
-public sealed class ScrollViewAdapterLevel : Component
+public sealed class ScrollViewAdapterLevel : RowList<ScrollViewAdapterLevel, ScrollViewAdapterLevel.ScrollRectAdapter>
 {
-    public static ScrollViewAdapterLevel? _instance;
-
     /// <summary>The row template, and its size; its height is the row height.</summary>
     public Template? m_prefab;
 
@@ -18,18 +16,11 @@ public sealed class ScrollViewAdapterLevel : Component
     public readonly List<LevelList> m_listData = [];
     public ListParams m_params = new();
     public int m_buttonCount = 4;
-    public ScrollRectAdapter? m_scrollRectAdapter;
-
-    static ScrollViewAdapterLevel() => World.OnReset(() => _instance = null);
-
-    public static ScrollViewAdapterLevel? Instance => _instance is { IsAlive: true } ? _instance : null;
 
     /// <summary>Released levels per row, plus the banner row: 401 rows for 1600 levels.</summary>
     public int RowCount => Released / m_buttonCount + 1;
 
     private static int Released => ObjectManager.Instance?.m_releaseMapCount ?? 0;
-
-    protected override void OnCreate() => _instance = this;
 
     protected override void OnEnable()
     {
@@ -38,13 +29,6 @@ public sealed class ScrollViewAdapterLevel : Component
         m_listData[BannerRow().Row].m_isBanner = true;
         m_scrollRectAdapter.SetItems(m_listData);
         m_scrollRectAdapter.ChangeItemsCount(RowCount);
-    }
-
-    protected override void OnDestroy()
-    {
-        m_scrollRectAdapter?.Dispose();
-        if (_instance == this)
-            _instance = null;
     }
 
     /// <summary>Builds the rows anew and puts the row before the banner at the top of the view.</summary>
@@ -151,6 +135,3 @@ public sealed class ScrollViewAdapterLevel : Component
         protected override void Prepare(LevelCell cell) => cell.InitLevel();
     }
 }
-
-/// <summary>Room left before the first item of a list and after its last.</summary>
-public readonly record struct ListPadding(float Top, float Bottom);
