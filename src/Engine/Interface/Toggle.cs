@@ -56,8 +56,6 @@ public sealed class ToggleGroup
 
     public Toggle? Chosen => members.Find(toggle => toggle.IsOn);
 
-    public void SwitchAllOff() => SwitchOffAllBut(null);
-
     internal void Join(Toggle toggle)
     {
         members.Add(toggle);

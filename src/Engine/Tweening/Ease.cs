@@ -9,11 +9,9 @@ public static class Ease
 
     public static readonly Curve Linear = t => t;
     public static readonly Curve InSine = t => 1 - MathF.Cos(t * MathF.PI / 2);
-    public static readonly Curve OutSine = Reversed(InSine);
     public static readonly Curve InOutSine = Both(InSine);
     public static readonly Curve InQuad = t => t * t;
     public static readonly Curve OutQuad = Reversed(InQuad);
-    public static readonly Curve InOutQuad = Both(InQuad);
     public static readonly Curve InCubic = t => t * t * t;
     public static readonly Curve OutCubic = Reversed(InCubic);
     public static readonly Curve InBack = Back(Overshoot);

@@ -16,8 +16,6 @@ public static class Moves
 
     public static Tween ScaleTo(this SceneObject item, float scale, float seconds) => item.ScaleTo(new Vector2(scale), seconds);
 
-    public static Tween ScaleBy(this SceneObject item, Vector2 growth, float seconds) => item.Swell(seconds, t => growth * t);
-
     public static Tween RotateTo(this SceneObject item, float degrees, float seconds) =>
         Tween.To(item, () => item.Rotation, value => item.Rotation = value, degrees, seconds);
 
@@ -52,10 +50,7 @@ public static class Moves
         return item.Displace(seconds, t => Spline.Straight(jolts, t * (jolts.Length - 1))).Eased(Ease.Linear);
     }
 
-    /// <summary>Moves at an even pace from where it is through world points.</summary>
-    public static Tween MoveAlong(this SceneObject item, IReadOnlyList<Vector2> path, float seconds, bool smooth = false) =>
-        Follow(item, () => item.Position, value => item.Position = value, path, seconds, smooth);
-
+    /// <summary>Moves at an even pace from where it is through points of its parent.</summary>
     public static Tween MoveLocalAlong(this SceneObject item, IReadOnlyList<Vector2> path, float seconds, bool smooth = false) =>
         Follow(item, () => item.LocalPosition, value => item.LocalPosition = value, path, seconds, smooth);
 

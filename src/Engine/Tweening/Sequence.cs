@@ -4,15 +4,11 @@ namespace MerryPlumPop.Engine;
 public sealed class Sequence : Tween
 {
     private readonly List<(float Start, Tween Step)> steps = [];
-    private float lastStart;
 
     internal Sequence() : base(null, 0, Ease.Linear, null) { }
 
     /// <summary>Adds a step after everything so far.</summary>
-    public Sequence Append(Tween step) => At(lastStart = Seconds, step);
-
-    /// <summary>Adds a step that starts together with the one appended last.</summary>
-    public Sequence Alongside(Tween step) => At(lastStart, step);
+    public Sequence Append(Tween step) => At(Seconds, step);
 
     public Sequence At(float start, Tween step)
     {
@@ -26,7 +22,6 @@ public sealed class Sequence : Tween
 
     public Sequence Wait(float seconds)
     {
-        lastStart = Seconds;
         Seconds += MathF.Max(seconds, 0);
         return this;
     }

@@ -179,6 +179,12 @@ public partial class PuzzleManager : Component
         slot.m_blockParent.DestroyChildren();
         slot.m_particleParent.DestroyChildren();
         slot.m_missionParent.DestroyChildren();
+        ForgetGoalsAndPortals(board);
+    }
+
+    /// <summary>The board's goal obstacles and portal pairs are read from its level again.</summary>
+    private void ForgetGoalsAndPortals(int board)
+    {
         m_missionObstacleIds[board].Clear();
         m_missionObstacles[board].Clear();
         foreach (var side in m_portals[board])

@@ -152,19 +152,3 @@ public sealed class InputList : Component
     /// <summary>What the row stands for, when it has a picture.</summary>
     public Image? m_icon;
 }
-
-/// <summary>Asks for the count that the timers painted from now on start with.</summary>
-public sealed class PopupInputTimer : PopupCommon
-{
-    public TextInput? m_inputTimeCount;
-    public Action<int>? m_callback;
-
-    public void SetCallback(Action<int> done) => m_callback = done;
-
-    public void OnOk()
-    {
-        if (m_callback != null)
-            m_callback(EditorNumber.Read(m_inputTimeCount?.Text ?? ""));
-        Close();
-    }
-}

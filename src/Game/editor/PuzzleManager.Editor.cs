@@ -170,12 +170,7 @@ public partial class PuzzleManager
         Mission.InitMissionData(m_mapObjects.Length);
         Mission.SetBlockTypeCount(Mission.m_blockTypeCount);
         foreach (var board in Enumerable.Range(0, m_mapObjects.Length))
-        {
-            m_missionObstacleIds[board].Clear();
-            m_missionObstacles[board].Clear();
-            foreach (var side in m_portals[board])
-                side.Clear();
-        }
+            ForgetGoalsAndPortals(board);
 
         panel.ResetObstacleToggles();
         panel.SetNormalBlockToggle(Mission.m_blockTypeCount, 0, false);

@@ -57,7 +57,7 @@ public partial class PuzzleManager
         foreach (var offset in PosChecker.s_checkCross)
         {
             var cell = pos + offset;
-            if (IsInside(cell) && BlockAt(cell) is { m_isMoving: false } side && side.IsShouldBreakSide() && side.IsBreakable())
+            if (IsInside(cell) && IsShouldBreakSide(cell) && BlockAt(cell) is { m_isMoving: false } side && side.IsBreakable())
                 HitFromSide(side, source.m_blockIndex, delay);
         }
     }

@@ -156,7 +156,7 @@ public partial class PuzzleManager
 
     private bool SpreadOntoPiece(Block source, Vector2 cell)
     {
-        if (!IsFloorCell(cell)
+        if (!IsInside(cell) || !IsBlock(cell)
             || BlockAt(cell) is not { m_isFixed: false, m_obstacle.m_isInit: false, m_blockType: not BlockType.Escape } piece)
         {
             return false;

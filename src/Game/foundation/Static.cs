@@ -46,6 +46,16 @@ public sealed partial class Static : VTSingleton<Static>
     public int s_selectedBlockIndex = -1;
     public bool s_isSelectedGravity;
 
+    /// <summary>The boosters of that kind in stock; none of a kind that is not stocked.</summary>
+    public int StockOf(ItemType item) => item switch
+    {
+        ItemType.Hammer => s_item1Count,
+        ItemType.Line => s_item2Count,
+        ItemType.Star => s_item3Count,
+        ItemType.Shuffle => s_item4Count,
+        _ => 0,
+    };
+
     /// <summary>Whole seconds since the start of 2015, the base of every stored time.</summary>
     public static long NowTime() => (Clock.UtcNow - Epoch).Ticks / TimeSpan.TicksPerSecond;
 

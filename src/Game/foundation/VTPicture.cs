@@ -50,8 +50,6 @@ public sealed class VTPicture : Component
 
     public static string CacheFolder => Path.Combine(World.Host.DataFolder, CacheFolderName);
 
-    public bool IsLoading => isLoading;
-
     /// <summary>
     /// Where the picture at <paramref name="url"/> is kept: the address's file name without its query, in the cache
     /// folder. A name that could lead out of the folder, or is no file name at all, is replaced by a digest of the address.

@@ -39,10 +39,8 @@ public abstract class VTPopup : Component
 
     public virtual void Close()
     {
-        if (isClosed)
+        if (!Forget())
             return;
-        isClosed = true;
-        listPopup.Remove(this);
         Owner.SwitchOn(false);
         Owner.Destroy();
     }
@@ -51,11 +49,15 @@ public abstract class VTPopup : Component
 
     protected override void OnFirstFrame() => listPopup.Add(this);
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Forget();
+
+    /// <summary>Takes the popup off the open list once; false when it was already off.</summary>
+    private bool Forget()
     {
         if (isClosed)
-            return;
+            return false;
         isClosed = true;
         listPopup.Remove(this);
+        return true;
     }
 }

@@ -21,18 +21,9 @@ public sealed class BoosterCount : Component
 
     protected override void OnDisable() => Static.Instance.ItemsChanged -= Show;
 
-    public static int StockOf(ItemType item) => item switch
-    {
-        ItemType.Hammer => Static.Instance.s_item1Count,
-        ItemType.Line => Static.Instance.s_item2Count,
-        ItemType.Star => Static.Instance.s_item3Count,
-        ItemType.Shuffle => Static.Instance.s_item4Count,
-        _ => 0,
-    };
-
     private void Show()
     {
-        var stock = StockOf(m_item);
+        var stock = Static.Instance.StockOf(m_item);
         m_textCount?.Text = stock > 0 ? stock.ToString(CultureInfo.InvariantCulture) : None;
         m_badge?.Sprite = stock > 0 ? m_badgeStock : m_badgeEmpty;
     }

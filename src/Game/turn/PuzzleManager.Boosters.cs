@@ -29,7 +29,7 @@ public partial class PuzzleManager
         // Without stock nothing is chosen, even where no shop can open.
         if (type == ItemType.Shuffle)
             m_selectedItem = ItemType.None;
-        if (IsStocked(type) && StockOf(type) < 1)
+        if (IsStocked(type) && Static.Instance.StockOf(type) < 1)
         {
             ShopOf(type)?.SwitchOn(true);
         }
@@ -70,15 +70,6 @@ public partial class PuzzleManager
     };
 
     private static bool IsStocked(ItemType type) => type is ItemType.Hammer or ItemType.Line or ItemType.Star or ItemType.Shuffle;
-
-    private static int StockOf(ItemType type) => type switch
-    {
-        ItemType.Hammer => Static.Instance.s_item1Count,
-        ItemType.Line => Static.Instance.s_item2Count,
-        ItemType.Star => Static.Instance.s_item3Count,
-        ItemType.Shuffle => Static.Instance.s_item4Count,
-        _ => 0,
-    };
 
     private static void SpendBooster(ItemType type)
     {

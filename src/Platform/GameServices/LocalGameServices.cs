@@ -10,7 +10,7 @@ public sealed class LocalGameServices(string recordPath, IServiceLook look) : IG
     /// <summary>How the screens name the one player of this machine: a term of the game's language table.</summary>
     public const string PlayerTerm = "Services_LocalPlayer";
 
-    private readonly List<Action> held = [];
+    private readonly LaterAnswers answers = new();
     private GameServicesSetup setup = new([], []);
     private Record record = new();
     private bool isStarted;
@@ -24,7 +24,7 @@ public sealed class LocalGameServices(string recordPath, IServiceLook look) : IG
     public bool RefusesReports { get; set; }
 
     /// <summary>Answers wait for <see cref="Release"/>.</summary>
-    public bool HoldsAnswers { get; set; }
+    public bool HoldsAnswers { get => answers.Holds; set => answers.Holds = value; }
 
     /// <summary>The screen or sheet on top of the game, if any.</summary>
     public SceneObject? Screen { get; private set; }
@@ -89,13 +89,7 @@ public sealed class LocalGameServices(string recordPath, IServiceLook look) : IG
         return DataFile.TryWrite(recordPath, record);
     });
 
-    public void Release()
-    {
-        var answers = held.ToList();
-        held.Clear();
-        foreach (var answer in answers)
-            Log.Guard(answer);
-    }
+    public void Release() => answers.Release();
 
     private void Report(Action<bool> done, Func<bool> keep) =>
         Answer(() => done(IsSignedIn && !RefusesReports && keep()));
@@ -124,13 +118,7 @@ public sealed class LocalGameServices(string recordPath, IServiceLook look) : IG
         Covers.Close(shown, then == null ? null : () => Answer(then));
     }
 
-    private void Answer(Action answer)
-    {
-        if (HoldsAnswers)
-            held.Add(answer);
-        else
-            World.Post(answer);
-    }
+    private void Answer(Action answer) => answers.Give(answer);
 
     private sealed class Record
     {

@@ -13,7 +13,7 @@ public sealed class LocalStore(string recordPath, string priceListPath, TimeProv
 {
     public const string StoreName = "Merry Plum Pop local store";
 
-    private readonly List<Action> held = [];
+    private readonly LaterAnswers answers = new();
     private Dictionary<string, StoreProduct> products = [];
     private IStoreCustomer? customer;
     private Record record = new();
@@ -31,7 +31,7 @@ public sealed class LocalStore(string recordPath, string priceListPath, TimeProv
     public bool OmitsReceipts { get; set; }
 
     /// <summary>Answers wait for <see cref="Release"/>, as those of a store far away or stuck do.</summary>
-    public bool HoldsAnswers { get; set; }
+    public bool HoldsAnswers { get => answers.Holds; set => answers.Holds = value; }
 
     /// <summary>The sheet on screen, if any.</summary>
     public SceneObject? Sheet => sheet?.Screen;
@@ -122,14 +122,7 @@ public sealed class LocalStore(string recordPath, string priceListPath, TimeProv
         });
     }
 
-    /// <summary>Gives every answer held back so far, in order.</summary>
-    public void Release()
-    {
-        var answers = held.ToList();
-        held.Clear();
-        foreach (var answer in answers)
-            Log.Guard(answer);
-    }
+    public void Release() => answers.Release();
 
     private void Pay(StoreProduct product)
     {
@@ -182,14 +175,7 @@ public sealed class LocalStore(string recordPath, string priceListPath, TimeProv
 
     private ProductKind Kind(Entry entry) => products.GetValueOrDefault(entry.ProductId)?.Kind ?? ProductKind.Consumable;
 
-    /// <summary>A store answers in a later frame, never inside the call that asked.</summary>
-    private void Answer(Action answer)
-    {
-        if (HoldsAnswers)
-            held.Add(answer);
-        else
-            World.Post(answer);
-    }
+    private void Answer(Action answer) => answers.Give(answer);
 
     private sealed class Record
     {

@@ -48,7 +48,7 @@ public sealed class ToggleTests : IDisposable
         toggles[1].Owner.DestroyNow();
         toggles[2].IsOn = true;
         Assert.Equal("2 True", string.Join(' ', heard));
-        group.SwitchAllOff();
+        toggles[2].IsOn = false;
         Assert.Null(group.Chosen);
     }
 

@@ -41,9 +41,6 @@ public sealed record MixCell
     public bool IsPortalEntry => Mid.Id == MixIds.PortalEntry;
 
     public bool IsPortalExit => Mid.Id == MixIds.PortalExit;
-
-    /// <summary>What is left of the cell when nothing stands on it.</summary>
-    public MixCell Bare() => new() { Gravity = Gravity };
 }
 
 /// <summary>A board of the mixture, its cells by row from the bottom and then by column.</summary>

@@ -4,7 +4,6 @@ namespace MerryPlumPop.Workbench;
 public sealed class Stocking(MixBoard board, Dice dice, int colours)
 {
     private const int Percent = 100;
-    private const int BigSide = 2;
     private const int MostGoals = 4;
     private const int MostTimer = 8;
 

@@ -5,10 +5,8 @@ namespace MerryPlumPop;
 /// level. Only the rows in sight have views, lent to rows as the list scrolls. Its life: created, it registers itself;
 /// <see cref="UpdateItems"/> builds it and scrolls the best level near the top; each later enable refreshes it.
 /// </summary>
-public sealed class ScrollViewAdapterLevel : Component
+public sealed class ScrollViewAdapterLevel : RowList<ScrollViewAdapterLevel, ScrollViewAdapterLevel.ScrollRectAdapter>
 {
-    public static ScrollViewAdapterLevel? _instance;
-
     /// <summary>The row template, and its size; its height is the row height.</summary>
     public Template? m_prefab;
 
@@ -18,18 +16,11 @@ public sealed class ScrollViewAdapterLevel : Component
     public readonly List<LevelList> m_listData = [];
     public ListParams m_params = new();
     public int m_buttonCount = 4;
-    public ScrollRectAdapter? m_scrollRectAdapter;
-
-    static ScrollViewAdapterLevel() => World.OnReset(() => _instance = null);
-
-    public static ScrollViewAdapterLevel? Instance => _instance is { IsAlive: true } ? _instance : null;
 
     /// <summary>Released levels per row, plus the banner row: 401 rows for 1600 levels.</summary>
     public int RowCount => Released / m_buttonCount + 1;
 
     private static int Released => ObjectManager.Instance?.m_releaseMapCount ?? 0;
-
-    protected override void OnCreate() => _instance = this;
 
     protected override void OnEnable()
     {
@@ -38,13 +29,6 @@ public sealed class ScrollViewAdapterLevel : Component
         m_listData[BannerRow().Row].m_isBanner = true;
         m_scrollRectAdapter.SetItems(m_listData);
         m_scrollRectAdapter.ChangeItemsCount(RowCount);
-    }
-
-    protected override void OnDestroy()
-    {
-        m_scrollRectAdapter?.Dispose();
-        if (_instance == this)
-            _instance = null;
     }
 
     /// <summary>Builds the rows anew and puts the row before the banner at the top of the view.</summary>
@@ -64,9 +48,7 @@ public sealed class ScrollViewAdapterLevel : Component
         m_scrollRectAdapter.Init(m_listData, m_params);
         m_scrollRectAdapter.ChangeItemsCount(RowCount);
 
-        var offset = (m_params.m_contentSpacing + m_prefabSize.Y) * (above - 1) + m_padding.Top;
-        m_scrollView?.JumpTo(offset);
-        m_scrollView?.LayOut();
+        m_params.ScrollTo(above - 1);
     }
 
     /// <summary>
@@ -83,30 +65,17 @@ public sealed class ScrollViewAdapterLevel : Component
     }
 
     /// <summary>What the list view is given: its spacing and padding, the scroll view and the row template.</summary>
-    public sealed class ListParams
-    {
-        public ListPadding m_contentPadding;
-        public float m_contentSpacing;
-        public ScrollList? m_scrollRect;
-        public Template? m_itemPrefab;
-        public Vector2 m_itemSize;
-    }
+    public sealed class ListParams : GridListParams;
 
-    /// <summary>Answers the list view: how many rows, how tall, a new row view, and the filling of a view for a row.</summary>
-    public sealed class ScrollRectAdapter : IListSource, IDisposable
+    /// <summary>Answers the list view: a new row view, and the filling of a view for a row.</summary>
+    public sealed class ScrollRectAdapter : RowAdapter, IDisposable
     {
-        public float m_prefabSize;
-        public float[] m_itemsSizessToUse = [];
         public List<LevelList> m_levelList = [];
         public int m_bannerIndex = -1;
-        private ListParams m_params = new();
 
         public void Init(List<LevelList> rows, ListParams parameters)
         {
-            m_params = parameters;
-            m_prefabSize = parameters.m_scrollRect is { Axis: Axis.Horizontal } ? parameters.m_itemSize.X : parameters.m_itemSize.Y;
-            if (parameters.m_scrollRect is { } list)
-                (list.Spacing, list.PaddingStart, list.PaddingEnd) = (parameters.m_contentSpacing, parameters.m_contentPadding.Top, parameters.m_contentPadding.Bottom);
+            SetUp(parameters);
             SetItems(rows);
         }
 
@@ -117,23 +86,14 @@ public sealed class ScrollViewAdapterLevel : Component
             m_bannerIndex = rows.FindLastIndex(row => row.m_isBanner);
         }
 
-        /// <summary>Every row gets the template's size, and every view in sight is filled again.</summary>
-        public void ChangeItemsCount(int count)
+        public override Box CreateView()
         {
-            m_itemsSizessToUse = [.. Enumerable.Repeat(m_prefabSize, count)];
-            m_params.m_scrollRect?.Show(this, count);
-        }
-
-        public float LengthOf(int index) => m_itemsSizessToUse[index];
-
-        public Box CreateView()
-        {
-            var row = (Box)(m_params.m_itemPrefab?.Build() ?? new Box("Row"));
+            var row = NewRow();
             row.Add(new ItemViewHolder()).CollectViews();
             return row;
         }
 
-        public void Fill(Box view, int index)
+        public override void Fill(Box view, int index)
         {
             if (view.Get<ItemViewHolder>() is { } holder)
                 UpdateViewsHolder(holder, index);
@@ -165,29 +125,13 @@ public sealed class ScrollViewAdapterLevel : Component
         public void Dispose()
         {
             m_levelList = [];
-            m_itemsSizessToUse = [];
+            Clear();
         }
     }
 
-    /// <summary>A row view's cells, in child order, each set to play its level when clicked.</summary>
-    public sealed class ItemViewHolder : Component
+    /// <summary>A row view's cells, each set to play its level when clicked.</summary>
+    public sealed class ItemViewHolder : LevelCellRow
     {
-        public readonly List<LevelCell> m_buttons = [];
-
-        public void CollectViews()
-        {
-            m_buttons.Clear();
-            foreach (var child in Owner.Children)
-            {
-                if (child.Get<LevelCell>() is { } cell)
-                {
-                    cell.InitLevel();
-                    m_buttons.Add(cell);
-                }
-            }
-        }
+        protected override void Prepare(LevelCell cell) => cell.InitLevel();
     }
 }
-
-/// <summary>Room left before the first item of a list and after its last.</summary>
-public readonly record struct ListPadding(float Top, float Bottom);

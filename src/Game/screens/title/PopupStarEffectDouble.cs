@@ -1,11 +1,5 @@
 namespace MerryPlumPop;
 
-/// <summary>Tells the player that no video could be had just now; OK or the back key closes it.</summary>
-public sealed class PopupAdsRequestError : PopupCommon
-{
-    public void OnOk() => Close();
-}
-
 /// <summary>A short cheer for stars counted twice. It goes by itself, or at a tap or the back key.</summary>
 public sealed class PopupStarEffectDouble : PopupCommon
 {

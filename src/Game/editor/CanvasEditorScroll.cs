@@ -1,0 +1,4 @@
+namespace MerryPlumPop;
+
+/// <summary>The stage grid's screen.</summary>
+public sealed class CanvasEditorScroll : Component;
