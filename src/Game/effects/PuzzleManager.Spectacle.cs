@@ -12,6 +12,9 @@ public partial class PuzzleManager
     /// <summary>The star's burst begins this long before its targets break.</summary>
     private const float StarFinaleLead = 0.3f;
 
+    /// <summary>The state of a star effect's first child that ends it.</summary>
+    public const string StarFinaleState = "StarEffect 2";
+
     private static readonly float[] s_shakeHeights = [0.2f, 0, -0.2f, 0];
 
     /// <summary>What a three-wide line shows on its piece while it waits to go off, so that the wait reads as a wind-up.</summary>
@@ -131,8 +134,8 @@ public partial class PuzzleManager
             // A star under a cover is still there afterwards.
             star.m_renderer.Enabled = !star.IsBare();
             effect.Get<StarEffect>()?.SetColor(star.m_starIndex);
-            if (effect.Get<StarFinale>() is { } finale)
-                Tween.Delay(MathF.Max(end - StarFinaleLead, 0), finale.Play).For(effect);
+            if (effect.Children.Count > 0 && effect.Children[0].Get<Animator>() is { } finale)
+                Tween.Delay(MathF.Max(end - StarFinaleLead, 0), () => finale.Play(StarFinaleState)).For(effect);
         });
     }
 

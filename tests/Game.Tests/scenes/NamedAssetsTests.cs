@@ -95,6 +95,7 @@ public sealed class NamedAssetsTests : IDisposable
         { "hammer", ["Hammer"] },
         { "crown box", ["CrownBoxOpened", "CrownBoxClosed", "CrownBoxOpen", "CrownBoxClose"] },
         { "lunch box", ["OpenCap", "CloseCap"] },
+        { "star", [PuzzleManager.StarFinaleState] },
     };
 
     [Theory]
@@ -108,6 +109,7 @@ public sealed class NamedAssetsTests : IDisposable
             "coins" => RewardPopups.GetFreeCoin.Build(),
             "gift box button" => RewardPopups.GiftBoxButton(out _),
             "hammer" => game.Board.m_prefabHammer.Build(),
+            "star" => game.Board.m_prefabStar.Build(),
             "crown box" => game.Board.m_blockObstacles.First(obstacle => obstacle.m_isCrownBox).m_parBreaks[1].Build(),
             _ => game.Board.m_blockObstacles.First(obstacle => obstacle.m_isOpenableBox).m_parBreaks[^1].Build(),
         };

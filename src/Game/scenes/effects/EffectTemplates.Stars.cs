@@ -23,8 +23,15 @@ public static partial class EffectTemplates
             new Figure("fx_glow", Fx.LightOrder, 0.2f, t => new Pose(1.1f + 0.1f * Fx.Wave(t))) { Lasts = true, Color = Fx.Cream });
         var burst = new SceneObject("Burst").With(Fx.Flash(3, Fx.Cream, 0.3f), Fx.Ring(4, Fx.Cream, 0.4f), Fx.Sparks(Fx.Glitter, 16, 1.5f));
         body.Add(new Mover(Spin));
-        var finale = new StarFinale(body, burst);
-        return Fx.Brief(LongestStarSeconds, new StarEffect { m_render = picture }, finale, Fx.Ring(2.6f, Fx.Cream, 0.4f))
+
+        // The end of the effect, which the board plays on the first child when the last bolt has struck: the spinning
+        // body gives way to a burst.
+        body.Add(new Animator(new AnimationClip(PuzzleManager.StarFinaleState, 0.3f).Event(0, () =>
+        {
+            burst.SwitchOn();
+            body.SwitchOn(false);
+        })));
+        return Fx.Brief(LongestStarSeconds, new StarEffect { m_render = picture }, Fx.Ring(2.6f, Fx.Cream, 0.4f))
             .With(body, burst.SwitchedOff());
 
         static void Spin(SceneObject star, float age)
