@@ -25,24 +25,27 @@ public sealed class VTWWW : VTSingleton<VTWWW>
     {
         var door = Services.Http;
         Interlocked.Increment(ref s_inFlight);
-        Task.Run(() => Send(door, url, OneFieldForm.Of(paramName, message), TimeSpan.FromSeconds(timeout)))
+
+        // The time-out runs from the call, on the game's clock, however late a worker thread takes the request up.
+        var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(timeout), World.Host.Time);
+        Task.Run(() => Send(door, url, OneFieldForm.Of(paramName, message), deadline.Token))
             .ContinueWith(request =>
             {
+                deadline.Dispose();
                 World.Post(() => Finish(request, url, callback));
                 Interlocked.Decrement(ref s_inFlight);
             }, TaskScheduler.Default);
     }
 
-    private static async Task<string> Send(HttpDoor door, string url, HttpContent form, TimeSpan timeout)
+    private static async Task<string> Send(HttpDoor door, string url, HttpContent form, CancellationToken deadline)
     {
         using var body = form;
-        using var deadline = new CancellationTokenSource(timeout, World.Host.Time);
 
         // The second wait covers a local handler that does not heed the token.
-        using var reply = await door.PostAsync(new Uri(url), body, deadline.Token).WaitAsync(deadline.Token);
+        using var reply = await door.PostAsync(new Uri(url), body, deadline).WaitAsync(deadline);
         if (reply.StatusCode != HttpStatusCode.NotModified)
             reply.EnsureSuccessStatusCode();
-        return Encoding.UTF8.GetString(await reply.Content.ReadAsByteArrayAsync(deadline.Token));
+        return Encoding.UTF8.GetString(await reply.Content.ReadAsByteArrayAsync(deadline));
     }
 
     private void Finish(Task<string> request, string url, Action<string?>? callback)
