@@ -162,21 +162,21 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
 
     private sealed class Entry(IArtwork artwork, int stepsPerOctave) : IDisposable
     {
-        private readonly int levels = (LevelCount - 1) * stepsPerOctave + 1;
+        private readonly int levels = LevelsAt(stepsPerOctave);
 
         public IArtwork Artwork => artwork;
 
         public bool IsScenery => stepsPerOctave > 1;
 
-        public Region?[] Regions { get; } = new Region?[(LevelCount - 1) * stepsPerOctave + 1];
+        public Region?[] Regions { get; } = new Region?[LevelsAt(stepsPerOctave)];
 
-        public bool[] Ordered { get; } = new bool[(LevelCount - 1) * stepsPerOctave + 1];
+        public bool[] Ordered { get; } = new bool[LevelsAt(stepsPerOctave)];
 
         /// <summary>The textures of its own, by level; those in the atlas are the atlas's.</summary>
-        public ITexture?[] OwnTextures { get; } = new ITexture?[(LevelCount - 1) * stepsPerOctave + 1];
+        public ITexture?[] OwnTextures { get; } = new ITexture?[LevelsAt(stepsPerOctave)];
 
         /// <summary>The last frame that asked for each level.</summary>
-        public int[] LevelsLastUsed { get; } = new int[(LevelCount - 1) * stepsPerOctave + 1];
+        public int[] LevelsLastUsed { get; } = new int[LevelsAt(stepsPerOctave)];
 
         public int LastUsed { get; set; }
 
@@ -184,6 +184,8 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
         public bool IsUrgent { get; set; }
 
         public bool IsDisposed { get; private set; }
+
+        private static int LevelsAt(int stepsPerOctave) => (LevelCount - 1) * stepsPerOctave + 1;
 
         // The slack keeps a density of exactly 1 or 2, give or take rounding, from asking for a step more of pixels.
         public int LevelFor(float density) =>
