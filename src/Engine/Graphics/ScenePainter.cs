@@ -12,13 +12,16 @@ internal static class ScenePainter
     {
         Gather(World.Root, Matrix3x2.Identity, Layer.Board);
         if (only != null)
-            Entries.RemoveAll(entry => Camera.Of(entry.Layer) != only);
+            KeepSeenBy(only);
         var entries = CollectionsMarshal.AsSpan(Entries);
         entries.Sort();
         foreach (ref var entry in entries)
             entry.Drawable.Paint(painter, entry.ToStage, 1);
         Entries.Clear();
     }
+
+    // Apart, so that a frame of both cameras makes no closure.
+    private static void KeepSeenBy(Camera camera) => Entries.RemoveAll(entry => Camera.Of(entry.Layer) != camera);
 
     private static void Gather(SceneObject item, in Matrix3x2 parentToWorld, Layer layer)
     {

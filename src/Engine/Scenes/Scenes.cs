@@ -23,7 +23,7 @@ public static class Scenes
 
         // Taken first, so that a scene that throws is not tried again in every frame.
         pending = null;
-        if (!load.BuildSome())
+        if (!load.BuildSome() || load.IsHeld)
         {
             pending = load;
             return;
@@ -66,6 +66,9 @@ public sealed class SceneLoad
     public float Progress => isBuilt ? BuiltProgress : BuiltProgress * Built.Count / (Built.Count + 2);
 
     public bool IsDone { get; internal set; }
+
+    /// <summary>While held, the scene is built but the old one stays, so that it can be built behind something still playing.</summary>
+    public bool IsHeld { get; set; }
 
     internal string Name { get; }
 

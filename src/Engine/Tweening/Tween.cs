@@ -9,6 +9,7 @@ public enum LoopMode
 /// <summary>
 /// A change over time. It starts at the next tween update and reads its start value when its delay ends. One whose
 /// target is destroyed ends without its completion. Tweens that are due together run in the order they were made.
+/// One that is played again and again, such as a blink of a board at rest, can be restarted rather than made anew.
 /// </summary>
 public class Tween
 {
@@ -29,9 +30,13 @@ public class Tween
     private float elapsed;
     private bool isUnscaled;
     private bool isAdopted;
+    private bool isBegun;
 
-    // A tween made while a cover is up is the cover's, and it alone moves until the cover goes.
-    private readonly bool isCovers = Covers.IsCovering;
+    // Whether the clock's list holds it; it leaves the list at the end of the update in which it ended.
+    private bool isListed = true;
+
+    // A tween made (or restarted) while a cover is up is the cover's, and it alone moves until the cover goes.
+    private bool isCovers = Covers.IsCovering;
 
     private protected Tween(IMortal? target, float seconds, Curve curve, Func<Action<float>>? begin)
     {
@@ -96,6 +101,24 @@ public class Tween
         IsActive = false;
     }
 
+    /// <summary>
+    /// Plays it again from the start of its delay, reading its start value anew, with its ease, loops, completion and
+    /// owner as they were. Nothing is made for it, so a look that repeats while nothing else moves costs no memory.
+    /// </summary>
+    public Tween Restart()
+    {
+        if (isAdopted)
+            throw new InvalidOperationException("A step of a sequence is restarted by its sequence.");
+        (IsActive, loop, elapsed, isBegun, isCovers) = (true, 0, 0, false, Covers.IsCovering);
+        if (!isListed)
+        {
+            Running.Add(this);
+            isListed = true;
+        }
+
+        return this;
+    }
+
     public Tween After(float seconds)
     {
         delay = MathF.Max(seconds, 0);
@@ -150,7 +173,7 @@ public class Tween
                 tween.Seek(tween.elapsed += tween.isUnscaled ? Clock.UnscaledDelta : Clock.Delta);
         }
 
-        Running.RemoveAll(static tween => !tween.IsActive || tween.isAdopted);
+        Running.RemoveAll(static tween => tween.Unlist());
     }
 
     /// <summary>From now on a sequence, not the clock, moves this tween.</summary>
@@ -180,16 +203,34 @@ public class Tween
         }
     }
 
-    private protected virtual void Show(float share) => (apply ??= begin?.Invoke())?.Invoke(share);
+    private protected virtual void Show(float share)
+    {
+        if (!isBegun)
+        {
+            isBegun = true;
+            Begin();
+        }
+
+        Apply(share);
+    }
+
+    /// <summary>Reads what the tween starts from, when its delay ends.</summary>
+    private protected virtual void Begin() => apply = begin?.Invoke();
+
+    private protected virtual void Apply(float share) => apply?.Invoke(share);
 
     private protected virtual void StartNextLoop() { }
 
     private static Tween Between<T>(IMortal? target, Func<T> get, Action<T> set, T end, float seconds, Func<T, T, float, T> mix) =>
-        Over(target, seconds, () =>
-        {
-            var start = get();
-            return share => set(share == 1 ? end : mix(start, end, share));
-        });
+        new Towards<T>(target, seconds, get, set, end, mix);
+
+    private bool Unlist()
+    {
+        if (IsActive && !isAdopted)
+            return false;
+        isListed = false;
+        return true;
+    }
 
     private void ShowAt(float time, bool isOver)
     {
@@ -210,4 +251,15 @@ public class Tween
     // A curve need not end where it began, as a punch or a curve through values does; at the ends it only loses its
     // rounding, so that a tween to a value lands on it exactly.
     private static float Settled(float way) => MathF.Abs(way - MathF.Round(way)) < Clock.Slack ? MathF.Round(way) : way;
+}
+
+/// <summary>A tween from wherever a value is when it begins to a set value; it keeps the start itself, so a restart makes nothing.</summary>
+internal sealed class Towards<T>(IMortal? target, float seconds, Func<T> get, Action<T> set, T end, Func<T, T, float, T> mix)
+    : Tween(target, seconds, Ease.OutQuad, null)
+{
+    private T start = default!;
+
+    private protected override void Begin() => start = get();
+
+    private protected override void Apply(float share) => set(share == 1 ? end : mix(start, end, share));
 }

@@ -41,6 +41,7 @@ public sealed partial class Tile : Component
     public float m_arrowDelay;
     public readonly List<SceneObject> m_outline = [];
     public Color m_originColor;
+    private Tween? m_arrowFlash;
 
     public bool IsOpen => m_isActive && m_isPassable;
 
@@ -98,7 +99,8 @@ public sealed partial class Tile : Component
         Tween.Kill(Marker);
         Marker.Order = ArrowOrder;
         Marker.Color = Color.Clear;
-        Marker.FadeTo(ArrowAlpha, ArrowFadeTime).After(m_arrowDelay).Looping(2, LoopMode.Yoyo);
+        // The flash comes back for as long as the board rests, so it plays one tween again rather than making new ones.
+        (m_arrowFlash ??= Marker.FadeTo(ArrowAlpha, ArrowFadeTime).Looping(2, LoopMode.Yoyo)).Restart().After(m_arrowDelay);
     }
 
     public SceneObject SetOutline(Vector2 pos, Vector2 scale, Sprite? sprite, int order)

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace MerryPlumPop;
 
 /// <summary>
-/// The start-up: brings up the services one a frame, plays the logo, then loads the game scene while the bar counts
-/// up. A desktop window keeps its resolution, which a tall phone screen would have lowered here.
+/// The start-up: brings up the services one a frame, plays the logo, then shows the bar counting up to the game scene.
+/// The scene is built behind the logo, so that the title follows it at once. A desktop window keeps its resolution,
+/// which a tall phone screen would have lowered here.
 /// </summary>
 public sealed class Splash : Component
 {
@@ -20,6 +21,8 @@ public sealed class Splash : Component
 
     /// <summary>The jingle, on the splash's own object, switched off until it may play.</summary>
     public SceneObject? m_jingle;
+
+    private SceneLoad? m_load;
 
     protected override void OnCreate() => World.Host.FrameRateTarget = 60;
 
@@ -86,6 +89,8 @@ public sealed class Splash : Component
 
         Services.Analytics.SetCollectionEnabled(true);
         Services.Analytics.Record("Scene", ("Scene", "Splash"));
+        m_load = Scenes.LoadGradually(NextScene);
+        m_load.IsHeld = true;
         if (m_animatorCallback != null)
             m_animatorCallback.Play(LogoState, LoadGame);
         else
@@ -97,7 +102,8 @@ public sealed class Splash : Component
         Log.Info("The logo has ended.");
         ShowWithFrames(m_progress);
         ShowWithFrames(m_textLoading);
-        Run(Load(Scenes.LoadGradually(NextScene)));
+        m_load!.IsHeld = false;
+        Run(Load(m_load));
     }
 
     /// <summary>Shows a part of the splash together with the frames around it.</summary>

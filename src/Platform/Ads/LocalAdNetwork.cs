@@ -188,9 +188,14 @@ public sealed class LocalAdNetwork(TimeProvider time) : IAdMediation, INativeAds
     internal void Tick()
     {
         // Every frame asks, and nearly always nothing is due: that asking must cost nothing.
+        // The closures live in a method of their own: a captured local would be made on entry, every frame.
         var now = time.GetUtcNow();
-        if (!AnyDue(now))
-            return;
+        if (AnyDue(now))
+            GiveDue(now);
+    }
+
+    private void GiveDue(DateTimeOffset now)
+    {
         var due = answers.FindAll(answer => answer.Due <= now);
         answers.RemoveAll(answer => answer.Due <= now);
         foreach (var (_, answer) in due)

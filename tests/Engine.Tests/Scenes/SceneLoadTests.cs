@@ -34,6 +34,25 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void AHeldLoadIsBuiltButShownOnlyOnceLetGo()
+    {
+        var old = new SceneObject("old");
+        old.SetParent(World.Root);
+        Scenes.Register("next", () => Enumerable.Range(0, 3).Select(i => new SceneObject($"next {i}")));
+
+        var load = Scenes.LoadGradually("next");
+        load.IsHeld = true;
+        host.Step(20);
+        Assert.Equal((0.9f, false), (load.Progress, load.IsDone));
+        Assert.True(old.IsShown);
+
+        load.IsHeld = false;
+        host.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal(["next 0", "next 1", "next 2"], World.Root.Children.Select(item => item.Name));
+    }
+
+    [Fact]
     public void AComponentLivesInTheOrderItsClassTells()
     {
         var steps = new List<string>();

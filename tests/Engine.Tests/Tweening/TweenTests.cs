@@ -34,6 +34,36 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void ARestartedTweenPlaysAgainFromItsNewStartWithoutMakingAnything()
+    {
+        var turn = item.RotateTo(90, 1).Then(Note("turned"));
+        host.Run(1.5f);
+        item.Rotation = 60;
+        turn.Restart().After(0.5f);
+        host.Run(0.5f);
+        Assert.Equal(60, item.Rotation, 0.01f);
+        host.Run(1);
+        Assert.Equal(90, item.Rotation);
+        Assert.Equal(["turned", "turned"], calls);
+
+        // Killed and restarted in one update, it is not lost from the clock, nor run twice in a frame.
+        item.Rotation = 0;
+        turn.Restart();
+        host.Step();
+        Tween.Kill(item);
+        turn.Restart();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.Equal(90, item.Rotation);
+        Assert.Equal(3, calls.Count);
+
+        var step = item.RotateBy(10, 1);
+        Tween.Sequence().Append(step);
+        Assert.Throws<InvalidOperationException>(() => step.Restart());
+    }
+
+    [Fact]
     public void OnlyACompletingKillRunsTheCompletion()
     {
         item.RotateTo(90, 1).Then(Note("completed"));

@@ -16,7 +16,10 @@ public static class BenchCommand
 {
     private const float FrameSeconds = 1 / 60f;
     private const int WarmUpFrames = 180;
-    private const int RestFrames = 300;
+
+    // A board at rest blinks a hint and flashes its arrows every eight seconds: the rest is timed for longer than that,
+    // after as long again in which each of them has been made once.
+    private const int RestFrames = 600;
     private const int MostEffectFrames = 900;
     private const double FrameBudget = 1000 / 60.0;
 
@@ -74,11 +77,12 @@ public static class BenchCommand
         session.Start(BenchLevel());
 
         // Every picture is made before anything is timed.
-        for (var i = 0; i < WarmUpFrames; i++)
+        for (var i = 0; i < RestFrames; i++)
             Frame(session, device, recorder, painter, window);
 
         var collections = GC.CollectionCount(0);
         var (restUpdateBytes, restPaintBytes) = (0L, 0L);
+        var (updatesAllocating, paintsAllocating) = (0, 0);
         for (var i = 0; i < RestFrames; i++)
         {
             SDL_PumpEvents();
@@ -89,8 +93,11 @@ public static class BenchCommand
             recorder.BeginFrame();
             painter.PaintWorld(window.PixelSize);
             device.Present();
+            var painted = GC.GetTotalAllocatedBytes(precise: true);
             restUpdateBytes += updated - allocated;
-            restPaintBytes += GC.GetTotalAllocatedBytes(precise: true) - updated;
+            restPaintBytes += painted - updated;
+            updatesAllocating += updated > allocated ? 1 : 0;
+            paintsAllocating += painted > updated ? 1 : 0;
         }
 
         var restCollections = GC.CollectionCount(0) - collections;
@@ -133,6 +140,8 @@ public static class BenchCommand
                 bytesPerFrame = (restUpdateBytes + restPaintBytes) / RestFrames,
                 updateBytesPerFrame = restUpdateBytes / RestFrames,
                 paintBytesPerFrame = restPaintBytes / RestFrames,
+                updatesAllocating,
+                paintsAllocating,
                 collections = restCollections,
             },
         };

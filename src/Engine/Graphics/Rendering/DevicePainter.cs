@@ -29,7 +29,7 @@ public sealed class DevicePainter : Painter, IDisposable
     public void Prepare(IEnumerable<Sprite> sprites)
     {
         foreach (var sprite in sprites)
-            textures.Prepare(sprite, Stage.Scale);
+            textures.Prepare(sprite, Stage.Scale, IsScenery(sprite));
     }
 
     /// <summary>Paints the world as it stands, with the stage fitted into so many pixels.</summary>
@@ -50,11 +50,14 @@ public sealed class DevicePainter : Painter, IDisposable
         if (tint.A <= 0 || !CanBeSeen(place))
             return;
         var magnification = Magnification(sprite.Size, part, place);
-        if (!sprite.Slice.IsEmpty || MathF.Max(sprite.Size.X, sprite.Size.Y) > ScenerySize)
+        var isScenery = IsScenery(sprite);
+        if (!sprite.Slice.IsEmpty || isScenery)
             magnification = MathF.Min(magnification, 1);
-        if (magnification > 0 && textures.Get(sprite, density * magnification) is { } region)
+        if (magnification > 0 && textures.Get(sprite, density * magnification, isScenery) is { } region)
             AddQuad(region, part, place, tint, blend);
     }
+
+    private static bool IsScenery(Sprite sprite) => MathF.Max(sprite.Size.X, sprite.Size.Y) > ScenerySize;
 
     public override void DrawText(TextLayout text, in Matrix3x2 toStage, Color tint)
     {

@@ -5,13 +5,15 @@ namespace MerryPlumPop.Engine;
 
 /// <summary>
 /// Keeps artwork as textures, at densities a power of two apart, so that it is sharp however large it is drawn.
-/// A density that is lacking is made on a worker thread while the nearest one stands in; a frame waits only for
-/// artwork that it has no picture of at all.
+/// Scenery, whose pictures are the largest by far, is kept at a quarter of that step and at one density only, the one
+/// it is drawn at. A density that is lacking is made on a worker thread while the nearest one stands in; a frame
+/// waits only for artwork that it has no picture of at all.
 /// </summary>
 internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDisposable
 {
     private const int LevelCount = 5;
     private const int LevelOfDensityOne = 2;
+    private const int SceneryStepsPerOctave = 4;
     private const float LongestSide = 4094;
     private const int FramesToKeepText = 120;
     private static readonly TimeSpan UploadTimePerFrame = TimeSpan.FromMilliseconds(3);
@@ -28,23 +30,27 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
     {
         UploadFinished();
         if (++frame % FramesToKeepText == 0)
-            DropStaleText();
+            DropStale();
     }
 
     /// <summary>Has the artwork made ready in the background.</summary>
-    public void Prepare(IArtwork artwork, float density) => Order(EntryOf(artwork), LevelFor(density));
+    public void Prepare(IArtwork artwork, float density, bool isScenery = false)
+    {
+        var entry = EntryOf(artwork, isScenery);
+        Order(entry, entry.LevelFor(density));
+    }
 
     /// <returns>None while a drawing seen for the first time is still being made.</returns>
-    public Region? Get(IArtwork artwork, float density)
+    public Region? Get(IArtwork artwork, float density, bool isScenery = false)
     {
-        var entry = EntryOf(artwork);
-        var level = LevelFor(density);
-        entry.LastUsed = frame;
+        var entry = EntryOf(artwork, isScenery);
+        var level = entry.LevelFor(density);
+        entry.LastUsed = entry.LevelsLastUsed[level] = frame;
         if (entry.Regions[level] is { } exact)
             return exact;
         var standIn = entry.Nearest(level);
         if (!useWorkers || (standIn == null && artwork is not Sprite))
-            return Store(entry, level, Rasterise(artwork, level));
+            return Store(entry, level, Rasterise(artwork, entry.DensityOf(level)), keepUsedSince: frame - 1);
 
         // A drawing with no picture yet is left out of a frame or two rather than hold the frame up: the first frame
         // above all, which would otherwise wait for a screenful of drawings. It goes ahead of the ones being prepared.
@@ -67,13 +73,9 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
         atlas.Dispose();
     }
 
-    // The slack keeps a density of exactly 1 or 2, give or take rounding, from asking for four times the pixels.
-    private static int LevelFor(float density) =>
-        Math.Clamp((int)MathF.Ceiling(MathF.Log2(Math.Max(density, 0.01f)) - 0.02f) + LevelOfDensityOne, 0, LevelCount - 1);
-
-    private static Picture Rasterise(IArtwork artwork, int level)
+    private static Picture Rasterise(IArtwork artwork, float density)
     {
-        var density = Math.Min(MathF.Pow(2, level - LevelOfDensityOne), LongestSide / Math.Max(artwork.Extent.X, artwork.Extent.Y));
+        density = Math.Min(density, LongestSide / Math.Max(artwork.Extent.X, artwork.Extent.Y));
         try
         {
             using var picture = Picture.Of(artwork, density);
@@ -87,10 +89,10 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
         }
     }
 
-    private Entry EntryOf(IArtwork artwork)
+    private Entry EntryOf(IArtwork artwork, bool isScenery)
     {
         if (!entries.TryGetValue(artwork, out var entry))
-            entries[artwork] = entry = new Entry(artwork);
+            entries[artwork] = entry = new Entry(artwork, isScenery ? SceneryStepsPerOctave : 1);
         return entry;
     }
 
@@ -104,13 +106,13 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
     private void Hurry(Entry entry, int level)
     {
         entry.IsUrgent = entry.Ordered[level] = true;
-        Task.Run(() => finished.Enqueue((entry, level, Rasterise(entry.Artwork, level))));
+        Task.Run(() => finished.Enqueue((entry, level, Rasterise(entry.Artwork, entry.DensityOf(level)))));
     }
 
     private void StartWorker(Entry entry, int level)
     {
         entry.Ordered[level] = true;
-        workers.StartNew(() => finished.Enqueue((entry, level, Rasterise(entry.Artwork, level))));
+        workers.StartNew(() => finished.Enqueue((entry, level, Rasterise(entry.Artwork, entry.DensityOf(level)))));
     }
 
     private void UploadFinished()
@@ -121,29 +123,36 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
             if (done.Entry.IsDisposed || done.Entry.Regions[done.Level] is not null)
                 done.Picture.Dispose();
             else
-                Store(done.Entry, done.Level, done.Picture);
+                Store(done.Entry, done.Level, done.Picture, keepUsedSince: frame);
         }
     }
 
-    private Region Store(Entry entry, int level, Picture picture)
+    /// <param name="keepUsedSince">The first frame whose pictures of scenery stay: the frame before for one made in
+    /// the middle of a frame, which may yet draw the others, and else the frame just drawn.</param>
+    private Region Store(Entry entry, int level, Picture picture, int keepUsedSince)
     {
         using (picture)
         {
+            if (entry.IsScenery)
+                entry.DisposeLevelsUnusedSince(keepUsedSince);
             entry.Ordered[level] = true;
             if (entry.Artwork is Sprite && device.PrefersAtlases && Atlas.Takes(picture))
                 return entry.Regions[level] = atlas.Add(picture);
 
             var texture = device.CreateTexture(picture.Width, picture.Height);
-            entry.OwnTextures.Add(texture);
+            entry.OwnTextures[level] = texture;
             return entry.Regions[level] = Region.Upload(picture, texture, 0, 0);
         }
     }
 
-    private void DropStaleText()
+    // Text not drawn for a while goes, and so does scenery at a density that it is no longer drawn at.
+    private void DropStale()
     {
         foreach (var (artwork, entry) in entries)
         {
-            if (artwork is TextLayout && frame - entry.LastUsed > FramesToKeepText)
+            if (entry.IsScenery)
+                entry.DisposeSupersededLevels(frame - 1);
+            else if (artwork is TextLayout && frame - entry.LastUsed > FramesToKeepText)
             {
                 entry.Dispose();
                 entries.Remove(artwork);
@@ -151,15 +160,23 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
         }
     }
 
-    private sealed class Entry(IArtwork artwork) : IDisposable
+    private sealed class Entry(IArtwork artwork, int stepsPerOctave) : IDisposable
     {
+        private readonly int levels = LevelsAt(stepsPerOctave);
+
         public IArtwork Artwork => artwork;
 
-        public Region?[] Regions { get; } = new Region?[LevelCount];
+        public bool IsScenery => stepsPerOctave > 1;
 
-        public bool[] Ordered { get; } = new bool[LevelCount];
+        public Region?[] Regions { get; } = new Region?[LevelsAt(stepsPerOctave)];
 
-        public List<ITexture> OwnTextures { get; } = [];
+        public bool[] Ordered { get; } = new bool[LevelsAt(stepsPerOctave)];
+
+        /// <summary>The textures of its own, by level; those in the atlas are the atlas's.</summary>
+        public ITexture?[] OwnTextures { get; } = new ITexture?[LevelsAt(stepsPerOctave)];
+
+        /// <summary>The last frame that asked for each level.</summary>
+        public int[] LevelsLastUsed { get; } = new int[LevelsAt(stepsPerOctave)];
 
         public int LastUsed { get; set; }
 
@@ -168,20 +185,53 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
 
         public bool IsDisposed { get; private set; }
 
+        private static int LevelsAt(int stepsPerOctave) => (LevelCount - 1) * stepsPerOctave + 1;
+
+        // The slack keeps a density of exactly 1 or 2, give or take rounding, from asking for a step more of pixels.
+        public int LevelFor(float density) =>
+            Math.Clamp((int)MathF.Ceiling(MathF.Log2(Math.Max(density, 0.01f)) * stepsPerOctave - 0.02f) + LevelOfDensityOne * stepsPerOctave, 0, levels - 1);
+
+        public float DensityOf(int level) => MathF.Pow(2, (float)(level - LevelOfDensityOne * stepsPerOctave) / stepsPerOctave);
+
         public Region? Nearest(int level)
         {
-            for (var distance = 1; distance < LevelCount; distance++)
+            for (var distance = 1; distance < levels; distance++)
             {
-                if ((Regions[Math.Min(level + distance, LevelCount - 1)] ?? Regions[Math.Max(level - distance, 0)]) is { } region)
+                if ((Regions[Math.Min(level + distance, levels - 1)] ?? Regions[Math.Max(level - distance, 0)]) is { } region)
                     return region;
             }
             return null;
         }
 
+        /// <summary>
+        /// Lets go of its pictures at the densities that no frame has asked for since then, so that none is kept at a
+        /// density it is no longer drawn at. One drawn at two sizes at once keeps both.
+        /// </summary>
+        public void DisposeLevelsUnusedSince(int frame)
+        {
+            for (var level = 0; level < levels; level++)
+            {
+                if (LevelsLastUsed[level] >= frame)
+                    continue;
+                OwnTextures[level]?.Dispose();
+                (OwnTextures[level], Regions[level], Ordered[level]) = (null, null, false);
+            }
+        }
+
+        /// <summary>Like <see cref="DisposeLevelsUnusedSince"/>, but keeps the level drawn last.</summary>
+        public void DisposeSupersededLevels(int frame)
+        {
+            var newest = Array.IndexOf(LevelsLastUsed, LevelsLastUsed.Max());
+            var lastUsed = LevelsLastUsed[newest];
+            LevelsLastUsed[newest] = int.MaxValue;
+            DisposeLevelsUnusedSince(frame);
+            LevelsLastUsed[newest] = lastUsed;
+        }
+
         public void Dispose()
         {
             IsDisposed = true;
-            OwnTextures.ForEach(texture => texture.Dispose());
+            DisposeLevelsUnusedSince(int.MaxValue);
         }
     }
 }

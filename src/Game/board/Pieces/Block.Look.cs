@@ -8,6 +8,9 @@ public partial class Block
     private const float HintFadeTime = 0.5f;
     private const int HintFades = 6;
 
+    private Tween? m_hintBlink;
+    private Tween? m_topHintBlink;
+
     /// <summary>Makes it a plain piece of that colour.</summary>
     public void SetColor(int index)
     {
@@ -56,9 +59,10 @@ public partial class Block
     /// <summary>Blinks three times, as a hint.</summary>
     public void StartBlend()
     {
-        Blink(m_blend, m_renderer.Sprite, HintAlpha, HintFadeTime, HintFades);
+        // The hint comes back for as long as the player waits, so each picture plays its one blink again.
+        m_hintBlink = Blink(m_blend, m_renderer.Sprite, HintAlpha, HintFadeTime, HintFades, m_hintBlink);
         if (m_top.Owner.IsOn)
-            Blink(m_topBlend, m_top.Sprite, HintAlpha, HintFadeTime, HintFades);
+            m_topHintBlink = Blink(m_topBlend, m_top.Sprite, HintAlpha, HintFadeTime, HintFades, m_topHintBlink);
     }
 
     public void StopBlend()
@@ -128,14 +132,19 @@ public partial class Block
 
     private static void Hide(SpriteView view) => view.Owner.SwitchOn(false);
 
-    private static void Blink(SpriteView view, Sprite? sprite, float alpha, float fadeTime, int fades)
+    /// <param name="again">The same blink of this picture played before, to play again.</param>
+    private static Tween Blink(SpriteView view, Sprite? sprite, float alpha, float fadeTime, int fades, Tween? again = null)
     {
         StopBlink(view);
         view.Sprite = sprite;
         view.Color = Color.Clear;
         view.Owner.SwitchOn(true);
-        view.FadeTo(alpha, fadeTime).Looping(fades, LoopMode.Yoyo).Then(() => Hide(view));
+        return again?.Restart() ?? NewBlink(view, alpha, fadeTime, fades);
     }
+
+    // Apart, so that playing a blink again does not make the closure that hides the picture.
+    private static Tween NewBlink(SpriteView view, float alpha, float fadeTime, int fades) =>
+        view.FadeTo(alpha, fadeTime).Looping(fades, LoopMode.Yoyo).Then(() => Hide(view));
 
     private static void StopBlink(SpriteView view)
     {
