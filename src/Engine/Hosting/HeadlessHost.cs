@@ -169,7 +169,17 @@ public sealed class HeadlessHost : Host, IDisposable
                 ManualTimer? due;
                 lock (timers)
                 {
-                    due = timers.Find(timer => timer.Due <= now);
+                    // A plain loop: the clock moves every frame, and asking must make nothing.
+                    due = null;
+                    foreach (var timer in timers)
+                    {
+                        if (timer.Due <= now)
+                        {
+                            due = timer;
+                            break;
+                        }
+                    }
+
                     if (due == null)
                         return;
                     due.Due = due.Period > TimeSpan.Zero ? now + due.Period : DateTimeOffset.MaxValue;
