@@ -23,7 +23,7 @@ public sealed class ServiceScreens : IServiceLook
 
     public SceneObject SignInSheet(string player, Action signIn, Action cancel) => Screen("SignInSheet", cancel,
         Kit.Popup("Services_SignIn_Title", cancel,
-                Kit.Picture("icon_trophy", 120).With(Tinted(Kit.Plum)),
+                Kit.Picture("trophy", 130),
                 Kit.Text(Localization.Text("Services_SignIn_As", player), Kit.Inked(36, Kit.PlumLine) with { Weight = FontWeight.Bold }, RowWidth),
                 Kit.Body("Services_SignIn_Body", 3, RowWidth),
                 Kit.Row(24, Kit.Button("Services_SignIn_Yes", Hue.Green, signIn, 240), Kit.Button("Services_SignIn_No", Hue.Blue, cancel, 240)))
@@ -45,13 +45,13 @@ public sealed class ServiceScreens : IServiceLook
             ]));
 
     private static Box Standing(BoardStanding board) => Kit.Card(RowWidth, 120).With(
-        Kit.Picture("icon_trophy", 80).With(Tinted(Kit.Gold)).At(Anchor.Left, 60, 0),
+        Kit.Picture("trophy", 88).At(Anchor.Left, 60, 0),
         Kit.Text(Localization.Text(board.Title), Kit.Inked(30, Kit.PlumLine) with { Weight = FontWeight.Bold }, 360).At(40, 22),
         Kit.Text(board.Best is { } best ? Localization.Text("Services_Best", best.ToString(CultureInfo.InvariantCulture))
             : Localization.Text("Services_NoScore"), Kit.Inked(34), 360).At(40, -24));
 
     private static Box Standing(AchievementStanding achievement) => Kit.Card(RowWidth, 74).With(
-        Kit.Picture("icon_medal", 56).With(Tinted(achievement.IsUnlocked ? Kit.Gold : Locked)).At(Anchor.Left, 44, 0),
+        Kit.Picture(achievement.IsUnlocked ? "medal_gold" : "medal_grey", 62).At(Anchor.Left, 44, 0),
         Kit.Text(Localization.Text(achievement.Title), Kit.Inked(28, achievement.IsUnlocked ? Kit.PlumLine : Locked), 300).At(-10, 0),
         Kit.Text(achievement.IsUnlocked ? Localization.Text("Services_Done") : PercentOf(achievement),
             Kit.Inked(26, achievement.IsUnlocked ? Kit.Plum : Locked), 120).At(Anchor.Right, -76, 0));
@@ -81,8 +81,6 @@ public sealed class ServiceScreens : IServiceLook
 
     private static string Shown(int amount) => amount.ToString("#,0", CultureInfo.InvariantCulture);
 
-    private static TintOnce Tinted(Color colour) => new(colour);
-
     /// <summary>The back key does what the screen's cancel or close does.</summary>
     private sealed class BackKey(Action back) : Component
     {
@@ -91,11 +89,5 @@ public sealed class ServiceScreens : IServiceLook
             if (Input.WasStruck(Key.Back))
                 back();
         }
-    }
-
-    /// <summary>Colours a white icon once it is shown.</summary>
-    private sealed class TintOnce(Color colour) : Component
-    {
-        protected override void OnCreate() => Owner.Get<Image>()?.Color = colour;
     }
 }

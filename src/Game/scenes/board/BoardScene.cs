@@ -4,6 +4,9 @@ namespace MerryPlumPop;
 public static class BoardScene
 {
     private const int BoardSize = 9;
+
+    /// <summary>The board's two floor shades, alternating cell by cell; the tutorial's little boards wear them too.</summary>
+    public static readonly Color[] TileColors = [Color.Hex("#3f2a6e"), Color.Hex("#49337c")];
     private const float CellSize = 0.68f;
     private const float SlotPitch = 6.4f;
 
@@ -61,8 +64,8 @@ public static class BoardScene
             m_boardSizeV = BoardSize,
             m_boardSizeH = BoardSize,
             m_viewSize = CellSize,
-            m_tileColor1 = Color.Hex("#3f2a6e"),
-            m_tileColor2 = Color.Hex("#49337c"),
+            m_tileColor1 = TileColors[0],
+            m_tileColor2 = TileColors[1],
 
             m_blockCurve = Ease.InSine,
             m_blockEndCurve = Ease.OutQuad,

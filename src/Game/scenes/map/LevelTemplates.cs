@@ -88,7 +88,7 @@ public static class LevelTemplates
         cell.m_btnLevel = tile.Get<Button>();
         tile.With(
             Kit.Text("", Kit.Outlined(size * 0.4f, NormalShadow), size - 20).At(0, 4).As<Label>(out cell.m_textLevel),
-            Kit.Picture("goal_score", size * 0.4f).At(Anchor.TopRight, -size * 0.1f, -size * 0.1f).As<Image>(out cell.m_missionImage));
+            Kit.Picture("goal_score", size * 0.34f).At(Anchor.TopRight, -size * 0.02f, -size * 0.08f).As<Image>(out cell.m_missionImage));
         cell.m_missionImage!.Enabled = false;
         var stars = Kit.Picture("stars_3").Sized(size * 0.9f, size * 0.42f).At(0, -size * 0.46f).As<Image>(out cell.m_imageStars).SwitchedOff();
         var shine = Kit.Picture("level_shine", size * 1.45f).As<Image>(out cell.m_imageShine).SwitchedOff();

@@ -379,7 +379,7 @@ public static partial class PopupTemplates
     {
         var demo = new Demo(5, 3);
         demo.Hole(2, 2);
-        var opened = demo.Floor(2, 2, "tile").Hidden();
+        var opened = demo.Floor(2, 2, "tile").Tinted(BoardScene.TileColors[0]).Hidden();
         demo.Marker(2, 1, "sprout_up");
         demo.Scatter(Yellow, Blue, Green);
         var group = demo.Group(Red, (1, 1), (2, 1), (2, 0));
@@ -408,6 +408,7 @@ public static partial class PopupTemplates
         public const float Length = 3.2f;
         private const float Pitch = 66;
         private const float PieceSize = 62;
+        private const float RimWidth = 16;
         private const float FadeSeconds = 0.3f;
 
         private readonly int columns, rows;
@@ -420,7 +421,9 @@ public static partial class PopupTemplates
         public Demo(int columns, int rows)
         {
             (this.columns, this.rows) = (columns, rows);
-            board = new Box("Board").Sized(columns * Pitch, rows * Pitch).With(tiles, floors, markers, pieces, effects);
+            // A plum rim round the floor, so the little board reads as the real one does.
+            var rim = Kit.Tray(columns * Pitch + 2 * RimWidth, rows * Pitch + 2 * RimWidth);
+            board = new Box("Board").Sized(columns * Pitch, rows * Pitch).With(rim, tiles, floors, markers, pieces, effects);
             Stage = Kit.Group(board).Sized(Kit.ContentWidth, DemoHeight);
             var fade = new CanvasGroup { CatchesPointer = false };
             Stage.Add(fade);
@@ -435,7 +438,7 @@ public static partial class PopupTemplates
         public AnimationClip Clip()
         {
             foreach (var (x, y) in Cells.Where(cell => !holes.Contains(cell)))
-                tiles.With(Kit.Picture("tile", Pitch).AtPoint(Where(x, y)));
+                tiles.With(Kit.Picture("tile", Pitch).Tinted(BoardScene.TileColors[(x + y) % 2]).AtPoint(Where(x, y)));
             Fill();
             var clip = new AnimationClip(TutorialAnimState, Length, loops: true);
             foreach (var track in tracks)

@@ -9,7 +9,7 @@ public static class GameHud
     private const float TopCardY = -112;
     private const float TopCardX = 158;
     private const float FaceSize = 128;
-    private const float BarWidth = 210;
+    private const float BarWidth = 270;
     private const float BarHeight = 26;
     private const float StarSize = 44;
     private const float GoalWidth = 78;

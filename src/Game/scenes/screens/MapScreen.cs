@@ -30,8 +30,8 @@ public static class MapScreen
         var list = LevelListPanel(levels, out var tabs).SwitchedOff();
         (levels.m_scrollViewLevel, levels.m_buttonPlay, scene.m_backgroundMap) = (list, play, sheet);
 
-        // A tester's way to the stages, under the player's own buttons.
-        var editor = SideButton(Kit.RoundButton("editor", Hue.Blue, levels.ShowEditor, 104), "Map_Editor").SwitchedOff();
+        // A tester's way to the stages, down beside the promotion, clear of the player's own buttons and their names.
+        var editor = SideButton(Kit.RoundButton("editor", Hue.Blue, levels.ShowEditor, SideSize), "Map_Editor").SwitchedOff();
         var promo = Kit.Plate(PopupTemplates.PromoBanners[0], 300, 100).Named("BannerLoop");
         var loop = new BannerLoop { m_button = promo.Add(new Button()) };
         return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels, new TesterOnly { m_things = [editor] }).With(
@@ -42,7 +42,7 @@ public static class MapScreen
             SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, SideSize), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin).At(-SideX, 18),
             SideButton(Kit.RoundButton("more_games", Hue.Blue, screen.OnShowMoreGames, SideSize), "Map_MoreGames").At(-SideX, -120),
             SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds).At(SideX, -242),
-            editor.At(-SideX, -250),
+            editor.At(-SideX - 12, -464),
             SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube, SideSize), "Map_Videos").At(SideX, 192),
             SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage, SideSize), "Map_Social").At(SideX, 48),
             SideButton(Kit.RoundButton("rate", Hue.Blue, () => levels.OpenUrl(Define.ReviewUrl), SideSize), "Map_Rate").At(SideX, -96),
