@@ -6,6 +6,7 @@ namespace MerryPlumPop.Desktop;
 internal sealed class DesktopHost(Window window, string dataFolder, LogFile log) : Host
 {
     private const float PlainDotsPerInch = 96;
+    private const float PreparedSide = 256;
 
     private readonly Speakers speakers = new(log);
     private Vector2 windowSize = window.PixelSize;
@@ -89,11 +90,13 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
             device.Present();
             if (!hasShownFrame)
             {
-                // What the player need not see in the first frame waits for it: the icon, and the other pictures.
+                // What the player need not see in the first frame waits for it: the icon, and the other pictures. Only
+                // the small ones are made ahead, which any move may show; a large one (a panel, a pose, scenery) is
+                // made when it is first shown, a frame or two late, which keeps memory down by some forty megabytes.
                 hasShownFrame = true;
                 Log.Info("The first frame is shown.");
                 window.SetIcon(Window.Icon);
-                painter.Prepare(Sprites.All);
+                painter.Prepare(Sprites.All.Where(sprite => MathF.Max(sprite.Size.X, sprite.Size.Y) <= PreparedSide));
             }
 
             World.EndFrame();
