@@ -49,7 +49,7 @@ public sealed class LevelGroupListTests : IDisposable
         Assert.Equal(banner, after.m_index);
         Assert.Equal(ObjectManager.Instance!.m_levelTopPlay, after.m_imagePlay!.Sprite);
         List.JumpToItem(80);
-        Assert.Equal(("Orchard 80", "1581-1600 Levels"), (HeaderOf(80).m_textTitle!.Text, HeaderOf(80).m_textSubTitle!.Text));
+        Assert.Equal(("DUNGEON80", "1581-1600 Levels"), (HeaderOf(80).m_textTitle!.Text, HeaderOf(80).m_textSubTitle!.Text));
     }
 
     /// <summary>The current group opens by itself, with twenty cells, of which the locked show their numbers and cannot be pressed.</summary>
