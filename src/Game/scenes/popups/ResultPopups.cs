@@ -7,6 +7,9 @@ public static partial class PopupTemplates
     private const float MiddleStar = 176;
     private const float MiddleStarRise = 26;
 
+    // The three stars' coins stand on one line, under the lowest point of the side stars, whatever each star's rise.
+    private const float CoinLine = -(SideStar / 2) - 6;
+
     // The side stars lean out from the middle one.
     private const float SideStarTilt = 12;
     private const float FirstLanding = 0.4f;
@@ -90,8 +93,8 @@ public static partial class PopupTemplates
         var star = new Box("Star").Sized(size, size + 40).With(
             Kit.Picture("star_grey", size).At(0, rise + 20).Turned(tilt),
             Kit.Picture("star_gold", size).At(0, rise + 20).Turned(tilt).As(out gold),
-            Kit.Row(2, Kit.Picture("coin", 36), Kit.Text("", Kit.Outlined(28, Kit.GoldLine), 50).Named("Coins"))
-                .At(Anchor.Bottom, 0, rise - 2).SwitchedOff().As(out coin));
+            Kit.Row(2, Kit.Picture("coin", 42), Kit.Text("", Kit.Outlined(32, Kit.GoldLine), 58).Named("Coins"))
+                .At(0, CoinLine).SwitchedOff().As(out coin));
         gold.Get<Image>()!.Color = Color.White.WithAlpha(0);
         return star;
     }
