@@ -41,6 +41,23 @@ public sealed class DrawingOrderTests : IDisposable
         Assert.Equal(Camera.Interface.ToStage(new Vector2(1, 0)), after["hud"]);
     }
 
+    [Fact]
+    public void AGroupFadesItsBranchOfTheBoardAndAScreenCanvasCountsItsOwnGroupOnce()
+    {
+        var group = new CanvasGroup { Opacity = 0.5f };
+        var branch = new SceneObject("Branch").With(group);
+        branch.SetParent(World.Root);
+        Place("first", order: 0).SetParent(branch);
+        Canvas.Screen("Screen").With(new CanvasGroup { Opacity = 0.5f })
+            .With(new Box().Sized(10, 10).With(new Image(sprites["hud"]))).SetParent(World.Root);
+        Assert.Equal([("first", 0.5f), ("hud", 0.5f)], Tints());
+
+        group.Opacity = 0;
+        Assert.Equal([("hud", 0.5f)], Tints());
+    }
+
+    private static List<(string, float)> Tints() => [.. PaperPainter.Paint().Drawn.Select(entry => (entry.Sprite.Name, entry.Tint.A))];
+
     private SceneObject Place(string name, int order)
     {
         var item = new SceneObject(name).With(new SpriteView(sprites[name], order));

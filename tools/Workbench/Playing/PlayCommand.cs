@@ -18,17 +18,26 @@ public static class PlayCommand
     private static readonly Option<string?> Steps = new("--steps") { Description = "Such as \"4,0 hammer:2,3 shuffle\"; row 0 is the bottom." };
     private static readonly Option<BotKind?> Player = new("--bot") { Description = "Finishes the level after the steps." };
     private static readonly Option<string?> Film = new("--film") { Description = "A folder for every third frame." };
+    private static readonly Option<string?> Size = new("--size") { Description = "The window in pixels, as WIDTHxHEIGHT, such as 1920x1080." };
 
     public static Command Create()
     {
-        var command = new Command("play", "Plays one level.") { Level, LevelFile, Seed, Steps, Player, Film };
+        var command = new Command("play", "Plays one level.") { Level, LevelFile, Seed, Steps, Player, Film, Size };
         command.SetAction(Run);
         return command;
     }
 
     private static int Run(ParseResult arguments)
     {
+        if (!ShotsCommand.TryWindow(arguments.GetValue(Size), out var window))
+        {
+            Console.Error.WriteLine("The size must be WIDTHxHEIGHT in pixels, such as 1920x1080.");
+            return 2;
+        }
+
         using var game = new GameSession(arguments.GetValue(Seed));
+        if (window is { } pixels)
+            game.Host.Resize(pixels);
         string? fault = null;
         Bot? bot = null;
         try

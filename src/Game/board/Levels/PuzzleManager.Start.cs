@@ -13,6 +13,21 @@ public partial class PuzzleManager
     private const float SquatScreenCameraSize = 5.4f;
     private const float LowBannerHeight = 90;
 
+    /// <summary>The boards stand apart as a start spreads them, until the level is reset.</summary>
+    public bool AreBoardsSpread
+    {
+        get
+        {
+            for (var board = 0; board < m_mapObjects.Length && board < m_originMapPos.Count; board++)
+            {
+                if (m_mapObjects[board].Owner.LocalPosition != m_originMapPos[board])
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Starts the level in the level text, or refuses it. The arguments describe the booster offered with it.</summary>
     public void StartGame(bool useBooster, Sprite? sprite, BlockType type)
     {

@@ -81,7 +81,7 @@ public static class BoardScene
 
         Catalogues.Fill(board);
         EffectTemplates.Fill(board);
-        return new SceneObject("PuzzleManager").With(board, new HoleMarkers())
+        return new SceneObject("PuzzleManager").With(board, new HoleMarkers(), new BoardFocus())
             .With([.. slots.Select(slot => slot.Owner), board.m_spriteItem, Canvas.Screen("Move gift", MoveGiftOrder).With(moveGift)]);
     }
 
@@ -122,6 +122,7 @@ public static class BoardScene
                 .With(BoardSelector.Build(row * 2 + column)).SwitchedOff(),
         };
         return new SceneObject("Board") { LocalPosition = new Vector2(column, -row) * SlotPitch }
+            .With(new CanvasGroup()) // how much of the board shows, set by the board focus
             .With(slot.m_tileParent, slot.m_blockParent, slot.m_particleParent, slot.m_missionParent, slot.m_mapSelector)
             .Add(slot);
     }
