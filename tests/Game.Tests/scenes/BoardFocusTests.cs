@@ -38,6 +38,7 @@ public sealed class BoardFocusTests : IDisposable
         var game = PlayWide();
         var next = Camera.Board.ToStage(game.Board.m_mapBlocks[1][0][0]!.Owner.Position);
         var before = (Layout(game.Board, 0), Layout(game.Board, 1));
+        Assert.True(Stage.Visible.Contains(next));
         game.Host.Click(next);
         game.WaitForRest();
         game.Choose(ItemType.Hammer);
