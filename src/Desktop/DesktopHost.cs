@@ -7,6 +7,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
 {
     private const float PlainDotsPerInch = 96;
     private const float PreparedSide = 256;
+    private const string BackdropPrefix = "backdrop_";
 
     private readonly Speakers speakers = new(log);
     private Vector2 windowSize = window.PixelSize;
@@ -93,13 +94,17 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
                 // What the player need not see in the first frame waits for it: the icon, and the other pictures. Only
                 // the small ones are made ahead, which any move may show; a large one (a panel, a pose, scenery) is
                 // made when it is first shown, a frame or two late, which keeps memory down by some forty megabytes.
+                // The screens' backdrops are made ahead too: a screen shown a frame late over black reads as a fault.
                 hasShownFrame = true;
                 Log.Info("The first frame is shown.");
                 window.SetIcon(Window.Icon);
-                painter.Prepare(Sprites.All.Where(sprite => MathF.Max(sprite.Size.X, sprite.Size.Y) <= PreparedSide));
+                painter.Prepare(Sprites.All.Where(IsMadeAhead));
             }
 
             World.EndFrame();
         }
     }
+
+    private static bool IsMadeAhead(Sprite sprite) =>
+        MathF.Max(sprite.Size.X, sprite.Size.Y) <= PreparedSide || sprite.Name.StartsWith(BackdropPrefix, StringComparison.Ordinal);
 }

@@ -37,7 +37,11 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
     public void Prepare(IArtwork artwork, float density, bool isScenery = false)
     {
         var entry = EntryOf(artwork, isScenery);
-        Order(entry, entry.LevelFor(density));
+        var level = entry.LevelFor(density);
+
+        // Scenery keeps only the density drawn last; one made ahead counts as drawn now, or it would be let go unseen.
+        entry.LevelsLastUsed[level] = Math.Max(entry.LevelsLastUsed[level], frame);
+        Order(entry, level);
     }
 
     /// <returns>None while a drawing seen for the first time is still being made.</returns>
