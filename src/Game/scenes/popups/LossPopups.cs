@@ -4,6 +4,7 @@ namespace MerryPlumPop;
 public static partial class PopupTemplates
 {
     private const float BoosterPicture = 74;
+    private const float FailedGoalsHighest = 230;
 
     public static Template Continue { get; } = new("PopupContinue", () =>
     {
@@ -30,8 +31,9 @@ public static partial class PopupTemplates
         return Kit.Popup("Popup_Failed_Title", popup.BackToLevel,
                 Kit.Picture("plum_sad", 190),
                 Kit.Body("Popup_Failed_Body", 1),
-                Kit.Well(Kit.ContentWidth, PopupParts.GoalSize + 70).With(
-                    PopupParts.GoalRow(Kit.ContentWidth - 30, 24).As(out popup.m_missionParent)),
+                Kit.Well(Kit.ContentWidth, PopupParts.GoalSize + 70)
+                    .With(new LineLayout(Axis.Vertical) { Padding = 15, FitsContent = true })
+                    .With(PopupParts.GrowingGoalRow(Kit.ContentWidth - 30, FailedGoalsHighest, 24).As(out popup.m_missionParent)),
                 BoosterButton(popup),
                 Kit.Row(24,
                     Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 238, 100),
