@@ -8,6 +8,8 @@ public static partial class PopupTemplates
     private const float CardWidth = 540;
     private const float PromoWidth = 480;
 
+    private static readonly Color PlaqueLine = Color.Hex("#2f3a2a");
+
     /// <summary>The house banners of the maker's other games, with their links from the settings.</summary>
     public static readonly string[] PromoBanners = ["promo_peach", "promo_lemon", "promo_cherry"];
 
@@ -37,8 +39,9 @@ public static partial class PopupTemplates
     public static Template StipulationEU { get; } = new("StipulationPopupEU", () =>
     {
         var popup = new StipulationPopupEU();
-        var accepted = Kit.Plate("kit_fill", 300, 64).As<Image>(out var image)
-            .With(Kit.Text(StipulationPopupEU.NotAccepted, Kit.Outlined(30), 270).At(0, 2).As<Label>(out var text));
+        // A plaque in greys that the consent's colour tints, so that it is one of the kit's parts in either state.
+        var accepted = Kit.Plate("kit_plaque", 300, 72).As<Image>(out var image)
+            .With(Kit.Text(StipulationPopupEU.NotAccepted, Kit.Outlined(32, PlaqueLine), 260).At(0, 4).As<Label>(out var text));
         (image.Color, popup.image, popup.text) = (StipulationPopupEU.NotAcceptedColor, image, text);
         var ok = Kit.Button("UI_Ok", Hue.Green, popup.OnOk, 300);
         popup.button = ok.Get<Button>();
