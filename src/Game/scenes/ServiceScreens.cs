@@ -13,7 +13,7 @@ public sealed class ServiceScreens : IServiceLook
 
     public SceneObject StoreSheet(StoreProduct product, Action buy, Action cancel) => Screen("StoreSheet", cancel,
         Kit.Popup("Services_Store_Title", cancel,
-                Kit.Picture(PictureOf(product.Id), 150),
+                Kit.Well(240, 170).With(Kit.Rays(280, 0.35f), Kit.Picture(PictureOf(product.Id), 140)),
                 Kit.Text(Localization.Text(product.Title), Kit.Inked(40, Kit.PlumLine) with { Weight = FontWeight.Bold }, RowWidth),
                 Kit.Text(Gives(product.Id), Kit.Inked(30), RowWidth),
                 Kit.Well(RowWidth, 84).With(Kit.Text(product.PriceText, Kit.Inked(44, Kit.PlumLine) with { Weight = FontWeight.Bold }, 400)),
@@ -63,13 +63,9 @@ public sealed class ServiceScreens : IServiceLook
     private static Box Screen(string name, Action back, Box popup) =>
         Canvas.Screen(name, Covers.Order).With(popup, new Box("Back").With(new BackKey(back)));
 
+    /// <summary>The picture that the shop shows for the same product, so that the sheet plainly sells what was tapped.</summary>
     private static string PictureOf(string productId) =>
-        StoreProducts.Find(productId) switch
-        {
-            { IsNoAds: true } => "plum_cheer",
-            { Hammers: > 0 } => "gift_box",
-            _ => "coin",
-        };
+        StoreProducts.Find(productId) is { } product ? ShopPopups.ArtOf(product) : "coin";
 
     private static string Gives(string productId) => StoreProducts.Find(productId) switch
     {
