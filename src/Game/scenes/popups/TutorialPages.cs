@@ -106,7 +106,7 @@ public static partial class PopupTemplates
 
     private static Demo BoostersDemo()
     {
-        var demo = new Demo(5, 2) { Lowered = 36 };
+        var demo = new Demo(5, 2) { Lowered = 42 };
         demo.Scatter(Red, Yellow, Blue, Green);
         var target = demo.Piece(2, 0, Blue);
         var hammer = demo.Piece(2.4f, 1, "booster_hammer", 1.3f).Hidden();
@@ -114,8 +114,8 @@ public static partial class PopupTemplates
         demo.Pop(TapAt + 0.05f, target).Flash(TapAt, 2, 0, "fx_spark", Kit.Gold);
         demo.Vanish(TapAt + 0.4f, hammer);
         var row = Kit.Row(10, [.. new[] { "booster_hammer", "booster_line", "booster_star", "booster_shuffle" }
-            .Select(icon => Kit.Card(58, 58).With(Kit.Picture(icon, 44)))]);
-        demo.Beside(row.At(Anchor.Top, 0, -32));
+            .Select(icon => Kit.Card(66, 66).With(Kit.Picture(icon, 50)))]);
+        demo.Beside(row.At(Anchor.Top, 0, -36));
         return demo;
     }
 
