@@ -35,7 +35,7 @@ public sealed class ServiceScreens : IServiceLook
                 Kit.Text(Localization.Text("Services_SignedInAs", player), Kit.Inked(30), RowWidth),
                 .. boards.Select(Standing),
                 Kit.Button("Services_SignOut", Hue.Blue, signOut, 260, 90),
-            ]));
+            ]).Behind(Kit.Peeking("plum_cheer")));
 
     public SceneObject AchievementScreen(IReadOnlyList<AchievementStanding> achievements, Action close) =>
         Screen("AchievementScreen", close, Kit.Popup("Services_Achievements", close,
@@ -48,7 +48,7 @@ public sealed class ServiceScreens : IServiceLook
         Kit.Picture("trophy", 88).At(Anchor.Left, 60, 0),
         Kit.Text(Localization.Text(board.Title), Kit.Inked(30, Kit.PlumLine) with { Weight = FontWeight.Bold }, 360).At(40, 22),
         Kit.Text(board.Best is { } best ? Localization.Text("Services_Best", best.ToString(CultureInfo.InvariantCulture))
-            : Localization.Text("Services_NoScore"), Kit.Inked(34), 360).At(40, -24));
+            : Localization.Text("Services_NoScore"), Kit.Inked(40) with { Weight = FontWeight.ExtraBold }, 360).At(40, -22));
 
     private static Box Standing(AchievementStanding achievement) => Kit.Card(RowWidth, 74).With(
         Kit.Picture(achievement.IsUnlocked ? "medal_gold" : "medal_grey", 62).At(Anchor.Left, 44, 0),
