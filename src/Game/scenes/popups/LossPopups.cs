@@ -5,6 +5,7 @@ public static partial class PopupTemplates
 {
     private const float BoosterPicture = 74;
     private const float FailedGoalsHighest = 230;
+    private const float ContinueRaised = 44;
 
     public static Template Continue { get; } = new("PopupContinue", () =>
     {
@@ -21,7 +22,9 @@ public static partial class PopupTemplates
                     Kit.RoundButton("replay", Hue.Blue, popup.Replay),
                     Kit.RoundButton("home", Hue.Blue, popup.BackToLevel),
                     Kit.Button("Popup_GiveUp", Hue.Red, popup.ShowMissionFailed, 250, 96)))
-            .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 130))
+            // The panel stands a little high, so that the ad under it keeps clear of its edge.
+            .Raised(ContinueRaised)
+            .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 124))
             .With(popup).BackKey(popup);
     });
 
