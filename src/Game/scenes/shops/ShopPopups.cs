@@ -30,6 +30,8 @@ public static class ShopPopups
     /// <summary>A pack's buy button, low enough that the pack's picture stands clear above it.</summary>
     private const float CardButtonHeight = 64;
 
+    private const float LargerArt = 92;
+
     /// <summary>The product art by tier, cheapest first.</summary>
     private static readonly string[] s_coinArt = ["coin_stack", "coin_stack", "coin_pile", "coin_pile", "coin_chest", "coin_chest"];
 
@@ -112,6 +114,10 @@ public static class ShopPopups
         return s_coinArt[Math.Clamp(tier, 0, s_coinArt.Length - 1)];
     }
 
+    /// <summary>Two packs share a drawing; the larger of them shows it larger, so that no two packs look alike.</summary>
+    private static float ArtSize(ProductGrant product) =>
+        StoreProducts.Consumables.Where(pack => pack.Hammers == 0).ToList().IndexOf(product) % 2 == 0 ? 76 : LargerArt;
+
     private static string Times(int count) => Localization.Text("Shop_Times", count);
 
     private static Box VideoRow(PopupShop popup) =>
@@ -138,7 +144,7 @@ public static class ShopPopups
             ? Kit.Row(6, Kit.Picture("bundle_crate", 80), Kit.Column(0, amount,
                 Kit.Row(2, [.. ShopPopups.Boosters.Select(booster => Kit.Picture(booster.Icon, 34)),
                     Kit.Text(Times(product.Hammers), Kit.Inked(26, Kit.PlumLine) with { Weight = FontWeight.Bold }, 54)])))
-            : Kit.Row(4, Kit.Picture(ArtOf(product), 84), amount);
+            : Kit.Row(4, Kit.Group(Kit.Picture(ArtOf(product), ArtSize(product))).Sized(LargerArt, LargerArt), amount);
         return Kit.Card(CardWidth, height).Named(product.ShortName).With(
             look.At(Anchor.Top, 0, -Math.Max(8 + look.Size.Y / 2, (height - 10 - CardButtonHeight) / 2)),
             StoreButton(product, 230, popup.BuyItem, CardButtonHeight).At(Anchor.Bottom, 0, 10 + CardButtonHeight / 2));
