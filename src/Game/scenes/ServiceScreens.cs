@@ -13,7 +13,7 @@ public sealed class ServiceScreens : IServiceLook
 
     public SceneObject StoreSheet(StoreProduct product, Action buy, Action cancel) => Screen("StoreSheet", cancel,
         Kit.Popup("Services_Store_Title", cancel,
-                Kit.Picture(PictureOf(product.Id), 150),
+                Kit.Well(240, 170).With(Kit.Rays(280, 0.35f), Kit.Picture(PictureOf(product.Id), 140)),
                 Kit.Text(Localization.Text(product.Title), Kit.Inked(40, Kit.PlumLine) with { Weight = FontWeight.Bold }, RowWidth),
                 Kit.Text(Gives(product.Id), Kit.Inked(30), RowWidth),
                 Kit.Well(RowWidth, 84).With(Kit.Text(product.PriceText, Kit.Inked(44, Kit.PlumLine) with { Weight = FontWeight.Bold }, 400)),
@@ -35,7 +35,7 @@ public sealed class ServiceScreens : IServiceLook
                 Kit.Text(Localization.Text("Services_SignedInAs", player), Kit.Inked(30), RowWidth),
                 .. boards.Select(Standing),
                 Kit.Button("Services_SignOut", Hue.Blue, signOut, 260, 90),
-            ]));
+            ]).Behind(Kit.Peeking("plum_cheer")));
 
     public SceneObject AchievementScreen(IReadOnlyList<AchievementStanding> achievements, Action close) =>
         Screen("AchievementScreen", close, Kit.Popup("Services_Achievements", close,
@@ -48,7 +48,7 @@ public sealed class ServiceScreens : IServiceLook
         Kit.Picture("trophy", 88).At(Anchor.Left, 60, 0),
         Kit.Text(Localization.Text(board.Title), Kit.Inked(30, Kit.PlumLine) with { Weight = FontWeight.Bold }, 360).At(40, 22),
         Kit.Text(board.Best is { } best ? Localization.Text("Services_Best", best.ToString(CultureInfo.InvariantCulture))
-            : Localization.Text("Services_NoScore"), Kit.Inked(34), 360).At(40, -24));
+            : Localization.Text("Services_NoScore"), Kit.Inked(40) with { Weight = FontWeight.ExtraBold }, 360).At(40, -22));
 
     private static Box Standing(AchievementStanding achievement) => Kit.Card(RowWidth, 74).With(
         Kit.Picture(achievement.IsUnlocked ? "medal_gold" : "medal_grey", 62).At(Anchor.Left, 44, 0),
@@ -63,13 +63,9 @@ public sealed class ServiceScreens : IServiceLook
     private static Box Screen(string name, Action back, Box popup) =>
         Canvas.Screen(name, Covers.Order).With(popup, new Box("Back").With(new BackKey(back)));
 
+    /// <summary>The picture that the shop shows for the same product, so that the sheet plainly sells what was tapped.</summary>
     private static string PictureOf(string productId) =>
-        StoreProducts.Find(productId) switch
-        {
-            { IsNoAds: true } => "plum_cheer",
-            { Hammers: > 0 } => "gift_box",
-            _ => "coin",
-        };
+        StoreProducts.Find(productId) is { } product ? ShopPopups.ArtOf(product) : "coin";
 
     private static string Gives(string productId) => StoreProducts.Find(productId) switch
     {

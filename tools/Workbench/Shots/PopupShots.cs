@@ -4,7 +4,7 @@ namespace MerryPlumPop.Workbench;
 
 /// <summary>
 /// Each popup of play over a level in play, in English and in Korean: the goal banner, the three-moves gift, a tutorial
-/// page, the result with one, two and three stars, the continue offer, the failure, and the three notices. The boards
+/// page, the result with one, two and three stars, the request for a review, the continue offer, the failure, and the three notices. The boards
 /// are those of the first levels; where a shot needs a level to end soon, only its moves or goals are made smaller.
 /// </summary>
 internal sealed class PopupShots : ShotBook
@@ -50,6 +50,8 @@ internal sealed class PopupShots : ShotBook
                 .Then(ShotStep.Wait(2).Settling(1))),
             Play("popup-result-gift-box", Holes).Then(TapFor(Green), WinWith(3), ShotStep.Wait(2),
                 ShotStep.Do("open the star gift box", () => Popups.m_popupStarGiftBox.SwitchOn(true)).Settling(1.5f)),
+            Play("popup-review", Holes).Then(TapFor(Green), WinWith(3), ShotStep.Wait(2),
+                ShotStep.Do("ask for a review", () => PopupController.Open<PopupReview>(Popups.m_popupReview)).Settling(1)),
             Play("popup-continue", Holes with { Moves = 1 }).Then(TapFor(Green), AwaitOpen(Continue)),
             Play("popup-failed", HolesWithGoals(1, (Red, 30), (Green, 2))).Then(
                 TapFor(Green), AwaitOpen(Continue), ShotStep.Tap("Popup_GiveUp"), AwaitOpen(Failed)),

@@ -8,16 +8,18 @@ public static partial class PopupTemplates
     private const float BannerStartY = 1100;
     private const float VideoPanelY = -250;
     private const float TutorialPageHeight = 390;
+    private const float BannerGoalsHighest = 230;
 
     /// <summary>The goal banner, which drops in from above, and the video panel, which slides in from the right.</summary>
     public static Template MissionGoal { get; } = new("PopupMissionGoal", () =>
     {
         var popup = new PopupMissionGoal { m_missionObjc = PopupParts.Goal }.Sounding("mission_pop");
+        var goals = PopupParts.GrowingGoalRow(Kit.ContentWidth, BannerGoalsHighest, 28).At(0, -30).As(out popup.m_missionParent);
         var banner = new Box("Banner").Sized(BannerWidth, BannerHeight).At(0, BannerStartY).With(
             Kit.Peeking("plum_happy").At(Anchor.Top, 0, 124),
             Kit.Panel(BannerWidth, BannerHeight).With(
                 Kit.Ribbon(Kit.Term("Popup_Goals", Kit.TitleStyle)).At(Anchor.Top, 0, -14),
-                PopupParts.GoalRow(Kit.ContentWidth, 28).At(0, -30).As(out popup.m_missionParent)));
+                goals).GrowingWith(goals));
         var panel = Kit.Card(560, 140).At(PopupMissionGoal.PanelGoneX, VideoPanelY).With(
             Kit.Row(18,
                 Kit.Picture("plum_think", 110),

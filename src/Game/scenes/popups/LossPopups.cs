@@ -4,6 +4,8 @@ namespace MerryPlumPop;
 public static partial class PopupTemplates
 {
     private const float BoosterPicture = 74;
+    private const float FailedGoalsHighest = 230;
+    private const float ContinueRaised = 44;
 
     public static Template Continue { get; } = new("PopupContinue", () =>
     {
@@ -20,7 +22,9 @@ public static partial class PopupTemplates
                     Kit.RoundButton("replay", Hue.Blue, popup.Replay),
                     Kit.RoundButton("home", Hue.Blue, popup.BackToLevel),
                     Kit.Button("Popup_GiveUp", Hue.Red, popup.ShowMissionFailed, 250, 96)))
-            .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 130))
+            // The panel stands a little high, so that the ad under it keeps clear of its edge.
+            .Raised(ContinueRaised)
+            .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 124))
             .With(popup).BackKey(popup);
     });
 
@@ -30,8 +34,9 @@ public static partial class PopupTemplates
         return Kit.Popup("Popup_Failed_Title", popup.BackToLevel,
                 Kit.Picture("plum_sad", 190),
                 Kit.Body("Popup_Failed_Body", 1),
-                Kit.Well(Kit.ContentWidth, PopupParts.GoalSize + 70).With(
-                    PopupParts.GoalRow(Kit.ContentWidth - 30, 24).As(out popup.m_missionParent)),
+                Kit.Well(Kit.ContentWidth, PopupParts.GoalSize + 70)
+                    .With(new LineLayout(Axis.Vertical) { Padding = 15, FitsContent = true })
+                    .With(PopupParts.GrowingGoalRow(Kit.ContentWidth - 30, FailedGoalsHighest, 24).As(out popup.m_missionParent)),
                 BoosterButton(popup),
                 Kit.Row(24,
                     Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 238, 100),

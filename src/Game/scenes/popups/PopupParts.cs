@@ -31,9 +31,16 @@ internal static class PopupParts
             Kit.Check(46).At(Anchor.BottomRight, -6, 14).SwitchedOff().As(out goal.m_missionChecker));
     });
 
-    /// <summary>A row of goals of a fixed size, whose goals all shrink alike when there are too many to stand side by side.</summary>
-    public static Box GoalRow(float width, float spacing) =>
-        new Box("Goals").Sized(width, GoalSize + CountHeight).With(new FittingRow { Spacing = spacing });
+    /// <summary>Room for the goals, which break into two rows and shrink alike when there are too many to stand side by side.</summary>
+    public static Box GoalRow(float width, float height, float spacing) =>
+        new Box("Goals").Sized(width, height).With(new FittingRow { Spacing = spacing });
+
+    /// <summary>Goals in a row that grows a second row, up to the given height, when one is not enough.</summary>
+    public static Box GrowingGoalRow(float width, float highest, float spacing) =>
+        new Box("Goals").Sized(width, GoalSize + CountHeight).With(new FittingRow { Spacing = spacing, FitsContent = true, Highest = highest });
+
+    /// <summary>Lets a panel grow downwards, its top kept where it is, by as much as a growing row grows.</summary>
+    public static Box GrowingWith(this Box panel, Box row) => panel.With(new GrowsWith(panel, row, panel.Size.Y, row.Size.Y));
 
     /// <summary>Moves a popup's panel, with whatever stands behind it, up from where the kit puts it.</summary>
     public static Box Raised(this Box popup, float by)
@@ -61,23 +68,65 @@ internal static class PopupParts
 
     private static Box Panel(Box popup) => (Box)(popup.Find("kit_panel") ?? throw new ArgumentException("A popup of the kit has a panel.", nameof(popup)));
 
-    /// <summary>A row from left to right, centred; when its items are too long for it they shrink, all alike, to fit.</summary>
+    /// <summary>
+    /// Goals from left to right, centred. When they are too long for one row they break into two, whichever way leaves
+    /// them larger, and shrink all alike to fit. A fitting row grows as tall as its rows, up to its highest.
+    /// </summary>
     private sealed class FittingRow : Layout
     {
+        private const float RowGap = 8;
+
+        /// <summary>The most that a fitting row grows to; a fixed one keeps its own height.</summary>
+        public float Highest { get; init; } = float.MaxValue;
+
         protected override void Arrange(List<Box> items)
         {
-            var gaps = Math.Max(items.Count - 1, 0) * Spacing;
-            var length = items.Sum(item => item.Bounds.Size.X) + gaps;
-            var scale = length > Room.X && length > 0 ? Room.X / length : 1;
+            if (items.Count == 0)
+                return;
+            var itemHeight = items.Max(item => item.Bounds.Size.Y);
+            var height = FitsContent ? Highest : Room.Y;
+            var (rows, scale) = Enumerable.Range(1, Math.Min(2, items.Count))
+                .Select(count => (count, Scale(items, count, itemHeight, height)))
+                .MaxBy(choice => choice.Item2 + choice.count * 0.001f);
+            var used = (rows * itemHeight + (rows - 1) * RowGap) * scale;
+            FitTo(Axis.Vertical, MathF.Max(used, itemHeight));
+
             var bounds = this.Box.Bounds;
-            var x = bounds.Min.X + (bounds.Size.X - length * scale) / 2;
-            foreach (var item in items)
+            var perRow = (items.Count + rows - 1) / rows;
+            var top = bounds.Min.Y + (bounds.Size.Y + used) / 2;
+            for (var row = 0; row < rows; row++)
             {
-                var width = item.Bounds.Size.X * scale;
-                item.LocalScale = new Vector2(scale);
-                item.LocalPosition = new Vector2(x + width / 2, bounds.Min.Y + bounds.Size.Y / 2);
-                x += width + Spacing * scale;
+                var line = items.Skip(row * perRow).Take(perRow).ToList();
+                var x = bounds.Min.X + (bounds.Size.X - Length(line) * scale) / 2;
+                var y = top - (row * (itemHeight + RowGap) + itemHeight / 2) * scale;
+                foreach (var item in line)
+                {
+                    var width = item.Bounds.Size.X * scale;
+                    item.LocalScale = new Vector2(scale);
+                    item.LocalPosition = new Vector2(x + width / 2, y);
+                    x += width + Spacing * scale;
+                }
             }
+        }
+
+        private float Length(List<Box> line) => line.Sum(item => item.Bounds.Size.X) + Math.Max(line.Count - 1, 0) * Spacing;
+
+        private float Scale(List<Box> items, int rows, float itemHeight, float height)
+        {
+            var perRow = (items.Count + rows - 1) / rows;
+            var longest = Enumerable.Range(0, rows).Max(row => Length([.. items.Skip(row * perRow).Take(perRow)]));
+            var tall = rows * itemHeight + (rows - 1) * RowGap;
+            return MathF.Min(1, MathF.Min(Room.X / longest, height / tall));
+        }
+    }
+
+    private sealed class GrowsWith(Box panel, Box row, float height, float rowHeight) : Component
+    {
+        protected override void OnFrame()
+        {
+            var extra = MathF.Max(0, row.Size.Y - rowHeight);
+            panel.Size = panel.Size with { Y = height + extra };
+            panel.Offset = new Vector2(panel.Offset.X, -extra / 2);
         }
     }
 

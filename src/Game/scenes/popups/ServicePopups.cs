@@ -8,6 +8,11 @@ public static partial class PopupTemplates
     private const float CardWidth = 540;
     private const float PromoWidth = 480;
 
+    // Three cards and a half: the cut card tells that the list scrolls to more friends.
+    private const float SupporterListHeight = 3 * 150 + 3 * 14 + 70;
+
+    private static readonly Color PlaqueLine = Color.Hex("#2f3a2a");
+
     /// <summary>The house banners of the maker's other games, with their links from the settings.</summary>
     public static readonly string[] PromoBanners = ["promo_peach", "promo_lemon", "promo_cherry"];
 
@@ -37,8 +42,9 @@ public static partial class PopupTemplates
     public static Template StipulationEU { get; } = new("StipulationPopupEU", () =>
     {
         var popup = new StipulationPopupEU();
-        var accepted = Kit.Plate("kit_fill", 300, 64).As<Image>(out var image)
-            .With(Kit.Text(StipulationPopupEU.NotAccepted, Kit.Outlined(30), 270).At(0, 2).As<Label>(out var text));
+        // A plaque in greys that the consent's colour tints, so that it is one of the kit's parts in either state.
+        var accepted = Kit.Plate("kit_plaque", 300, 72).As<Image>(out var image)
+            .With(Kit.Text(StipulationPopupEU.NotAccepted, Kit.Outlined(32, PlaqueLine), 260).At(0, 4).As<Label>(out var text));
         (image.Color, popup.image, popup.text) = (StipulationPopupEU.NotAcceptedColor, image, text);
         var ok = Kit.Button("UI_Ok", Hue.Green, popup.OnOk, 300);
         popup.button = ok.Get<Button>();
@@ -93,7 +99,7 @@ public static partial class PopupTemplates
         var panel = new SupporterPanel().Sounding("popup_open");
         var cards = new Box("Cards").Sized(CardWidth, 0).With(new LineLayout(Axis.Vertical) { Spacing = 14, FitsContent = true })
             .With([.. s_supporters.Select(SupporterCard)]);
-        var list = new Box("List").Sized(CardWidth + 20, 480).With(cards).With(new ScrollView(cards), new Mask());
+        var list = new Box("List").Sized(CardWidth + 20, SupporterListHeight).With(cards).With(new ScrollView(cards), new Mask());
         var title = Kit.Text("", Kit.TitleStyle).As<Label>(out panel.txtTitle1);
         var root = Kit.Popup(title, panel.Close,
                 Kit.Text("", Kit.Inked(28, Kit.PlumLine) with { Weight = FontWeight.Bold }, Kit.ContentWidth).As<Label>(out panel.txtTitle4),

@@ -106,7 +106,7 @@ public static partial class PopupTemplates
 
     private static Demo BoostersDemo()
     {
-        var demo = new Demo(5, 2) { Lowered = 36 };
+        var demo = new Demo(5, 2) { Lowered = 42 };
         demo.Scatter(Red, Yellow, Blue, Green);
         var target = demo.Piece(2, 0, Blue);
         var hammer = demo.Piece(2.4f, 1, "booster_hammer", 1.3f).Hidden();
@@ -114,8 +114,8 @@ public static partial class PopupTemplates
         demo.Pop(TapAt + 0.05f, target).Flash(TapAt, 2, 0, "fx_spark", Kit.Gold);
         demo.Vanish(TapAt + 0.4f, hammer);
         var row = Kit.Row(10, [.. new[] { "booster_hammer", "booster_line", "booster_star", "booster_shuffle" }
-            .Select(icon => Kit.Card(58, 58).With(Kit.Picture(icon, 44)))]);
-        demo.Beside(row.At(Anchor.Top, 0, -32));
+            .Select(icon => Kit.Card(66, 66).With(Kit.Picture(icon, 50)))]);
+        demo.Beside(row.At(Anchor.Top, 0, -36));
         return demo;
     }
 
@@ -180,17 +180,37 @@ public static partial class PopupTemplates
         return demo;
     }
 
+    /// <summary>Two little boards side by side: the first meets its goal and the way on to the second opens.</summary>
     private static Demo BoardsDemo()
     {
         var demo = new Demo(0, 0);
-        var first = Kit.Card(120, 120).With(Kit.Picture($"block_{Red}", 60), Kit.Check(48).At(36, -36)).At(-110, 0);
-        var second = Kit.Card(120, 120).With(Kit.Picture("crate_1", 60)).At(110, 0);
-        var arrow = Kit.Picture("tile_arrow", 70).Turned(90);
+        var tick = Kit.Check(64).At(62, -62).Hidden();
+        var first = MiniBoard($"block_{Red}", $"block_{Blue}", $"block_{Green}", $"block_{Red}").With(tick).At(-150, 0);
+        var second = MiniBoard("crate_1", $"block_{Yellow}", $"block_{Blue}", "crate_1").At(150, 0);
+        var arrow = Kit.Plate("kit_round_green", 76, 81).With(Kit.Picture("icon_back", 48).Turned(180).At(0, 3));
         demo.Beside(first, arrow, second);
-        demo.Keys(scale => first.LocalScale = new Vector2(scale), (0, 1), (0.6f, 1), (0.8f, 1.15f), (1.0f, 0.85f));
-        demo.Keys(x => arrow.Offset = new Vector2(x, 0), (0, -12), (1.0f, -12), (1.5f, 12));
-        demo.Keys(scale => second.LocalScale = new Vector2(scale), (0, 0.85f), (1.4f, 0.85f), (1.7f, 1.2f), (1.9f, 1.1f));
+        demo.Keys(scale => tick.LocalScale = new Vector2(scale), (0, 0), (0.6f, 0), (0.8f, 1.25f), (0.95f, 1));
+        demo.Keys(scale => first.LocalScale = new Vector2(scale), (0, 1), (0.6f, 1), (0.8f, 1.08f), (1.1f, 0.88f));
+        demo.Keys(x => arrow.Offset = new Vector2(x, 0), (0, -10), (1.0f, -10), (1.5f, 10));
+        demo.Keys(scale => second.LocalScale = new Vector2(scale), (0, 0.88f), (1.4f, 0.88f), (1.7f, 1.1f), (1.9f, 1));
         return demo;
+    }
+
+    /// <summary>A board of two by two in its plum rim, the pieces given in reading order.</summary>
+    private static Box MiniBoard(params string[] pieces)
+    {
+        const float pitch = 64;
+        var board = Kit.Tray(2 * pitch + 24, 2 * pitch + 24);
+        for (var i = 0; i < 4; i++)
+        {
+            var (x, y) = (i % 2, i / 2);
+            var point = new Vector2((x - 0.5f) * pitch, (0.5f - y) * pitch);
+            board.With(
+                Kit.Picture("tile", pitch).Tinted(BoardScene.TileColors[(x + y) % 2]).AtPoint(point),
+                Kit.Picture(pieces[i], pitch - 4).AtPoint(point));
+        }
+
+        return board;
     }
 
     private static Demo BalloonDemo()

@@ -78,7 +78,8 @@ public static class ScreenPopups
             Kit.Button("UI_Yes", Hue.Green, popup.OnClickYes, 230).As(out popup.m_buttonYes),
             Kit.Button("UI_No", Hue.Red, popup.OnClickNo, 230).As(out popup.m_buttonNo));
         popup.m_button = popup.m_buttonOk.Get<Button>();
-        return Kit.Popup("UI_Notice", null, text, buttons).With(popup);
+        // The thinking plum says "a word from us" for every message, good news or bad, without words of its own.
+        return Kit.Popup("UI_Notice", null, Kit.Picture("plum_think", 150), text, buttons).With(popup);
     });
 
     /// <summary>Rocks from side to side on unscaled time, so that it moves under a paused game too.</summary>

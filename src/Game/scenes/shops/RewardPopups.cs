@@ -225,7 +225,8 @@ public static class RewardPopups
                 Kit.Picture("fx_glow", SlotHeight * 1.6f),
                 Kit.Plate("kit_button_gold", width + 18, SlotHeight + 18))
             .SwitchedOff();
-        var tick = Kit.Group(Kit.Plate("kit_fill", width - 12, SlotHeight - 12).As<Image>(out var veil), Kit.Check(70)).SwitchedOff();
+        // The veil covers the card's face inside its outline, down to its lip, with the card's own round corners.
+        var tick = Kit.Group(Kit.Plate("kit_veil", width - 8, SlotHeight - 15).At(0, 3.5f).As<Image>(out var veil), Kit.Check(70)).SwitchedOff();
         veil.Color = Kit.PlumLine.WithAlpha(0.45f);
         (slot.imageBlend, slot.imageChecker) = (glow, tick);
         return new Box($"Day {day + 1}").Sized(width, SlotHeight + 20).With(

@@ -30,6 +30,8 @@ public static class ShopPopups
     /// <summary>A pack's buy button, low enough that the pack's picture stands clear above it.</summary>
     private const float CardButtonHeight = 64;
 
+    private const float LargerArt = 92;
+
     /// <summary>The product art by tier, cheapest first.</summary>
     private static readonly string[] s_coinArt = ["coin_stack", "coin_stack", "coin_pile", "coin_pile", "coin_chest", "coin_chest"];
 
@@ -67,7 +69,7 @@ public static class ShopPopups
         // A player who owns the end of ads gets neither its offer nor the restore; the packs take up their room.
         var offerRoom = GameData.Instance.IsAdsFree ? 0 : OfferRoom;
         var cardHeight = CardHeight + (OfferRoom - offerRoom) / Rows;
-        var goods = StoreProducts.Consumables.Select((product, tier) => Product(popup, product, tier, cardHeight)).ToArray();
+        var goods = StoreProducts.Consumables.Select(product => Product(popup, product, cardHeight)).ToArray();
         var grid = Kit.Column(CardGap, [.. goods.Chunk(2).Select(pair => Kit.Row(CardGap, pair))]);
         panel.With(
             CoinCounter(out popup.m_textCoin).At(Anchor.Top, 0, -120).As(out popup.m_buttonShop),
@@ -101,12 +103,28 @@ public static class ShopPopups
             Kit.Picture("coin", 52).Named("Coin"),
             Kit.Text("", Kit.Outlined(36), 170).As<Label>(out coins)));
 
+    /// <summary>The picture of a product, the same wherever it is sold.</summary>
+    public static string ArtOf(ProductGrant product)
+    {
+        if (product.IsNoAds)
+            return "no_ads";
+        if (product.Hammers > 0)
+            return "bundle_crate";
+        var tier = StoreProducts.Consumables.Where(pack => pack.Hammers == 0).ToList().IndexOf(product);
+        return s_coinArt[Math.Clamp(tier, 0, s_coinArt.Length - 1)];
+    }
+
+    /// <summary>Two packs share a drawing; the larger of them shows it larger, so that no two packs look alike.</summary>
+    private static float ArtSize(ProductGrant product) =>
+        StoreProducts.Consumables.Where(pack => pack.Hammers == 0).ToList().IndexOf(product) % 2 == 0 ? 76 : LargerArt;
+
     private static string Times(int count) => Localization.Text("Shop_Times", count);
 
     private static Box VideoRow(PopupShop popup) =>
         Kit.Card(RowWidth, 104).With(Kit.Row(16,
             Kit.Picture("coin_stack", 84),
-            Kit.Term("Shop_FreeCoins", Kit.Inked(32, Kit.PlumLine) with { Weight = FontWeight.Bold }, 300),
+            // Two lines of the body's size: on one the words shrank to fine print.
+            Kit.Body("Shop_FreeCoins", 2, 300),
             Kit.BlankButton(Hue.Green, popup.OnGetFreeCoin, 190, 84).Named("Shop_FreeCoins_Watch").With(Kit.Row(6,
                 Kit.Picture("icon_play", 40),
                 Kit.Text(Rewards.Won(PopupShop.VideoCoins), Kit.Outlined(34, Color.Hex("#175514")), 110)).At(0, 4))));
@@ -118,7 +136,7 @@ public static class ShopPopups
             StoreButton(StoreProducts.NonConsumables[0], 190, popup.BuyItem)));
 
     /// <summary>One pack: its picture, what it gives, and the store's price on its buy button.</summary>
-    private static Box Product(PopupShop popup, ProductGrant product, int tier, float height)
+    private static Box Product(PopupShop popup, ProductGrant product, float height)
     {
         var amount = Kit.Text(product.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             Kit.Inked(38) with { Weight = FontWeight.ExtraBold }, 170);
@@ -126,7 +144,7 @@ public static class ShopPopups
             ? Kit.Row(6, Kit.Picture("bundle_crate", 80), Kit.Column(0, amount,
                 Kit.Row(2, [.. ShopPopups.Boosters.Select(booster => Kit.Picture(booster.Icon, 34)),
                     Kit.Text(Times(product.Hammers), Kit.Inked(26, Kit.PlumLine) with { Weight = FontWeight.Bold }, 54)])))
-            : Kit.Row(4, Kit.Picture(s_coinArt[Math.Min(tier, s_coinArt.Length - 1)], 84), amount);
+            : Kit.Row(4, Kit.Group(Kit.Picture(ArtOf(product), ArtSize(product))).Sized(LargerArt, LargerArt), amount);
         return Kit.Card(CardWidth, height).Named(product.ShortName).With(
             look.At(Anchor.Top, 0, -Math.Max(8 + look.Size.Y / 2, (height - 10 - CardButtonHeight) / 2)),
             StoreButton(product, 230, popup.BuyItem, CardButtonHeight).At(Anchor.Bottom, 0, 10 + CardButtonHeight / 2));

@@ -142,4 +142,34 @@ public class LossPopupTests
         Assert.Equal(1 / 3.0, shares[BlockType.Bomb], 0.02);
         Assert.Equal(1 / 3.0, shares[BlockType.Star], 0.02);
     }
+    [Theory]
+    [InlineData(2, 1, 1f)]
+    [InlineData(8, 2, 0.85f)]
+    public void ManyGoalsOfTheFailureBreakIntoTwoRowsThatStayLargeInsideTheirWellAndPanel(int count, int rows, float leastScale)
+    {
+        using var game = Fixture.Play(Level());
+        var root = PopupTemplates.Failed.Build();
+        var failed = root.Get<PopupFailed>()!;
+        var goals = Enumerable.Range(0, count).Select(_ => (Box)failed.m_missionObjc!.Spawn(failed.m_missionParent!)).ToList();
+        root.SetParent(Popups.Owner);
+        game.Host.Run(0.5f);
+
+        var well = (Box)failed.m_missionParent!.Parent!;
+        var panel = (Box)root.Find("kit_panel")!;
+        Assert.Equal(rows, goals.Select(goal => MathF.Round(goal.Position.Y)).Distinct().Count());
+        Assert.All(goals, goal =>
+        {
+            Assert.InRange(goal.LocalScale.X, leastScale, 1);
+            Assert.True(Inside(goal, well), $"A goal at {well.ToLocal(goal.Position)} sticks out of its well.");
+        });
+        Assert.True(Inside(well, panel), "The well sticks out of the panel.");
+    }
+
+    /// <summary>Whether the inner box, at its scale, lies within the outer one, both measured in the outer's space.</summary>
+    private static bool Inside(Box inner, Box outer)
+    {
+        var centre = outer.ToLocal(inner.Position);
+        var half = inner.Size / 2 * inner.LocalToWorld.M11 / outer.LocalToWorld.M11;
+        return MathF.Abs(centre.X) + half.X <= outer.Size.X / 2 + 0.5f && MathF.Abs(centre.Y) + half.Y <= outer.Size.Y / 2 + 0.5f;
+    }
 }

@@ -161,6 +161,25 @@ public class ResultPopupTests
         Assert.Equal(PlainLevel + 1, User.s_currentLevel);
     }
 
+    [Fact]
+    public void TheResultsPanelGivesWayWhileTheReviewIsAskedAndItsAdStays()
+    {
+        using var game = Fixture.Play(Level());
+        WireReview();
+        var holder = game.Board.m_canvasGame.m_popupComplete!;
+        Win(game, 1);
+        var panel = holder.Find("kit_panel")!.Parent!;
+        var result = holder.Children[0];
+        PopupController.Open<PopupReview>(Popups.m_popupReview);
+        game.Host.Run(SprungIn);
+        Assert.Equal(0, panel.Get<CanvasGroup>()!.Opacity);
+        Assert.NotEqual(0, result.Get<CanvasGroup>()?.Opacity ?? 1);
+
+        game.Press(Popups.m_popupReview, "Popup_Review_Later");
+        game.Host.Step();
+        Assert.Equal(1, panel.Get<CanvasGroup>()!.Opacity);
+    }
+
     [Theory]
     [InlineData("Popup_Review_Rate", 1, 20, true)]
     [InlineData("Popup_Review_NoThanks", 1, 20, false)]
