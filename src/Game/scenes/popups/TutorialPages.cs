@@ -443,6 +443,9 @@ public static partial class PopupTemplates
             (this.columns, this.rows) = (columns, rows);
             // A plum rim round the floor, so the little board reads as the real one does.
             var rim = Kit.Tray(columns * Pitch + 2 * RimWidth, rows * Pitch + 2 * RimWidth);
+
+            // Pieces come in from above and leave through the edges, as on the real board: unseen outside it.
+            pieces.Sized(columns * Pitch, rows * Pitch).Add(new Mask());
             board = new Box("Board").Sized(columns * Pitch, rows * Pitch).With(rim, tiles, floors, markers, pieces, effects);
             Stage = Kit.Group(board).Sized(Kit.ContentWidth, DemoHeight);
             var fade = new CanvasGroup { CatchesPointer = false };
