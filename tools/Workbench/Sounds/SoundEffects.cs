@@ -9,7 +9,7 @@ internal static class SoundEffects
     private const double Soft = -20, Normal = -16.5, Loud = -13;
     private const double Dry = 0, Near = 0.15, Hall = 0.45;
 
-    public static IEnumerable<Recipe> All => [.. Pieces(), .. Specials(), .. Obstacles(), .. Interface(), .. Fanfares()];
+    public static IEnumerable<Recipe> All => [.. Pieces(), .. Specials(), .. Obstacles(), .. Interface(), .. Rewards(), .. Fanfares()];
 
     private static Recipe[] Pieces() =>
     [
@@ -88,6 +88,20 @@ internal static class SoundEffects
         WonStar("star_1", "E5 G5 C6"),
         WonStar("star_2", "G5 C6 E6"),
         WonStar("star_3", "C6 E6 G6 C7"),
+    ];
+
+    /// <summary>Rewards rise: each climbs to its own high note, so a gift, a bonus and coins are told apart by ear.</summary>
+    private static Recipe[] Rewards() =>
+    [
+        Effect("daily_bonus", Normal, Hall, mix => mix.Play(0, Ukulele, "C4 E4 G4 C5", 0.5, 0.45, 0.018)
+            .Play(0.02, Marimba, "G4 C5 E5 G5 C6", 0.1, 0.9, 0.08).Play(0.42, Bell, "E6 G6 C7", 0.45, 0.55, 0.04)
+            .Scatter(0.45, 0.4, Glass, "C7 G7 E7 G6 C7", 0.2, 0.25)),
+        Effect("gift_show", Normal, Hall, mix => mix.Add(0, Whoosh(700, 5200, 0.35), 0.45)
+            .Play(0.12, Bell, "G5 C6 E6 G6", 0.35, 0.6, 0.05).Scatter(0.2, 0.35, Glass, "E7 C7 G7 A6", 0.22, 0.3)),
+        Effect("gift_item", Normal, Near, mix => mix.Play(0, Pop, "G5", 0.1).Play(0.03, Marimba, "C6 G6", 0.12, 0.8, 0.06)
+            .Play(0, Thump, "C3", 0.1, 0.5)),
+        Effect("coin_land", Soft, Near, mix => mix.Play(0, Metal, "G6", 0.12, 0.35)
+            .Scatter(0, 0.22, Glass, "C7 G6 E7 C7 G7 E7", 0.14, 0.5).Play(0, Knock, "C5", 0.04, 0.4)),
     ];
 
     private static Recipe[] Fanfares() =>
