@@ -44,7 +44,7 @@ public static class RewardPopups
 
     public static Template CheckIn { get; } = new("PopupCheckInBonus", () =>
     {
-        var popup = new PopupCheckInBonus { m_dailyBonus = Sounds.Get("jingle") };
+        var popup = new PopupCheckInBonus { m_dailyBonus = Sounds.Get("daily_bonus") };
         popup.checkInItems = [.. Days.Select((rewards, day) => new CheckInBonus())];
         var slots = Days.Select((rewards, day) => Slot(popup.checkInItems[day], day, rewards)).ToArray();
         var get = GetButton(popup.OnGetBonus).With(new CanvasGroup());
@@ -63,7 +63,7 @@ public static class RewardPopups
 
     public static Template AdvancedReservation { get; } = new("PopupAdvancedReservation", () =>
     {
-        var popup = new PopupAdvancedReservation { m_dailyBonus = Sounds.Get("jingle") };
+        var popup = new PopupAdvancedReservation { m_dailyBonus = Sounds.Get("daily_bonus") };
         var root = Kit.Popup("Reward_Reservation_Title", null,
                 Kit.Body("Reward_Reservation_Body", 3),
                 Prize(out popup.m_imageItem, out popup.m_textItemCount),
@@ -75,7 +75,7 @@ public static class RewardPopups
 
     public static Template Bonus { get; } = new("PopupBonus", () =>
     {
-        var popup = new PopupBonus { m_dailyBonus = Sounds.Get("jingle") };
+        var popup = new PopupBonus { m_dailyBonus = Sounds.Get("daily_bonus") };
         Box? video = null;
         video = DoubleButton(() => popup.ClickedAds(video!));
         var root = Kit.Popup("Reward_Bonus_Title", null,
@@ -95,8 +95,8 @@ public static class RewardPopups
         var popup = new PopupStarGiftBox
         {
             m_openChest = Sounds.Get("gift_open"),
-            m_getChest = Sounds.Get("show_star"),
-            m_getItem = Sounds.Get("mission_get"),
+            m_getChest = Sounds.Get("gift_show"),
+            m_getItem = Sounds.Get("gift_item"),
         }.Sounding("popup_open");
 
         var box = Kit.Picture("gift_box", 190).Named("Box");
@@ -124,7 +124,7 @@ public static class RewardPopups
         var popup = new PopupGetFreeCoin
         {
             m_audioFreeCoinStart = Sounds.Get("free_coin"),
-            m_audioFreeCoinEnd = Sounds.Get("mission_get"),
+            m_audioFreeCoinEnd = Sounds.Get("coin_land"),
             m_sizeDelta = new Vector2(LandedCoin),
         };
         var counter = ShopPopups.CoinCounter(out popup.m_textCoin).At(Anchor.Top, 0, -150).As(out popup.m_buttonShop);
@@ -300,7 +300,11 @@ public static class RewardPopups
             });
         }
 
-        return new Animator([clip, new AnimationClip(PopupGetFreeCoin.OneCoinState, BurstSeconds)]) { IsUnscaled = true };
+        // A popup given one coin of its own, in place of the ten, springs that one before it flies.
+        var one = new AnimationClip(PopupGetFreeCoin.OneCoinState, BurstSeconds).Event(0.01f, popup.PlayFreeCoinStart);
+        one.Pose(_ => won.Text = Rewards.Won(popup.m_giveCoin));
+        one.During(0, BurstSeconds, Ease.OutBack, share => popup.m_coin?.LocalScale = new Vector2(0.3f + 0.7f * share));
+        return new Animator([clip, one]) { IsUnscaled = true };
     }
 
     /// <summary>A term used as a format, looked up whenever it shows.</summary>
