@@ -8,10 +8,11 @@ namespace MerryPlumPop;
 public static class MapScreen
 {
     private const int CanvasOrder = 10;
-    private const float SideX = 288;
 
-    // The side buttons stand about 142 apart, so that each name clears the button under it.
+    // The side buttons stand one pitch apart in two columns, so that each name clears the button under it.
     private const float SideSize = 96;
+    private const float NameWidth = 136;
+    private const float WideNameWidth = 176;
     private const float PanelY = -2;
     private const float ListHeight = 870;
     private const float PanelWidth = 700;
@@ -30,22 +31,34 @@ public static class MapScreen
         var list = LevelListPanel(levels, out var tabs).SwitchedOff();
         (levels.m_scrollViewLevel, levels.m_buttonPlay, scene.m_backgroundMap) = (list, play, sheet);
 
-        // A tester's way to the stages, down beside the promotion, clear of the player's own buttons and their names.
+        // A tester's way to the stages, at the foot of the left column, under the player's own buttons.
         var editor = SideButton(Kit.RoundButton("editor", Hue.Blue, levels.ShowEditor, SideSize), "Map_Editor").SwitchedOff();
         var promo = Kit.Plate(PopupTemplates.PromoBanners[0], 300, 100).Named("BannerLoop");
         var loop = new BannerLoop { m_button = promo.Add(new Button()) };
-        return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels, new TesterOnly { m_things = [editor] }).With(
+        var gift = RewardPopups.GiftBoxButton(out scene.m_textGetStarCount);
+        // Its count tucks under the box's lip, as the names do under theirs.
+        gift.Get<LineLayout>()!.Spacing = -6;
+        gift.Get<LineLayout>()!.LayOut();
+        var left = Column("LeftColumn",
+            gift,
+            SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, SideSize), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin),
+            SideButton(Kit.RoundButton("more_games", Hue.Blue, screen.OnShowMoreGames, SideSize), "Map_MoreGames"),
+            editor);
+        var right = Column("RightColumn",
+            SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube, SideSize), "Map_Videos"),
+            SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage, SideSize), "Map_Social"),
+            SideButton(Kit.RoundButton("rate", Hue.Blue, () => levels.OpenUrl(Define.ReviewUrl), SideSize), "Map_Rate"),
+            SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds));
+        var logo = Kit.Picture("logo");
+        var mascot = Kit.Picture("plum_cheer");
+        var bar = TopBar(screen, scene, out var boosters);
+        var layout = new MapLayout(logo, mascot, left, right, bar, boosters);
+        return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels, new TesterOnly { m_things = [editor] }, layout).With(
             Kit.Backdrop("backdrop_map"),
-            Kit.Picture("logo").Scaled(0.78f).At(0, 300),
-            Kit.Picture("plum_cheer", 300).At(0, 20),
-            RewardPopups.GiftBoxButton(out scene.m_textGetStarCount).At(-SideX, 160),
-            SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, SideSize), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin).At(-SideX, 18),
-            SideButton(Kit.RoundButton("more_games", Hue.Blue, screen.OnShowMoreGames, SideSize), "Map_MoreGames").At(-SideX, -120),
-            SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds).At(SideX, -242),
-            editor.At(-SideX - 12, -464),
-            SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube, SideSize), "Map_Videos").At(SideX, 192),
-            SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage, SideSize), "Map_Social").At(SideX, 48),
-            SideButton(Kit.RoundButton("rate", Hue.Blue, () => levels.OpenUrl(Define.ReviewUrl), SideSize), "Map_Rate").At(SideX, -96),
+            logo,
+            mascot,
+            left,
+            right,
             play.At(0, -230),
             Kit.Row(24,
                 ListButton("levels", "Map_Levels", () => tabs.Open(groups: false)),
@@ -54,32 +67,35 @@ public static class MapScreen
             NativeAdLayouts.Banner(out _).At(Anchor.Bottom, 0, 70),
             sheet,
             list,
-            TopBar(screen, scene));
+            bar);
     }
+
+    /// <summary>One side's buttons, top first, each with its name (or, for the gift box, its count) as its last part.</summary>
+    private static Box Column(string name, params Box[] buttons) => new Box(name).Sized(NameWidth, 0).With(buttons);
 
     private static Box NoAdsButton(CanvasMapUi screen) =>
         Kit.Plate("kit_round_gold", SideSize, SideSize * 111 / 104).Named("no_ads").With(new Button(screen.OnShowNoAds)).With(Kit.Picture("no_ads", SideSize * 0.7f).At(0, 4));
 
     /// <summary>A round button with its name under it, which comes and goes with it.</summary>
     private static Box SideButton(Box button, string term) =>
-        button.With(Kit.Term(term, Kit.Outlined(26), 150).At(Anchor.Bottom, 0, -14));
+        button.With(Kit.Term(term, Kit.Outlined(26), NameWidth).At(Anchor.Bottom, 0, -14));
 
     /// <summary>The coins with the way to the shop, the four boosters with the ways to theirs, settings and leaving.</summary>
-    private static Box TopBar(CanvasMapUi screen, ObjectManager scene)
+    private static Box TopBar(CanvasMapUi screen, ObjectManager scene, out Box boosters)
     {
         var coins = Kit.Well(210, 70).With(
             Kit.Picture("coin", 64).At(Anchor.Left, 24, 0),
             Kit.Text("", Kit.Outlined(36), 110).At(2, 2).As<Label>(out scene.m_textCoin),
             Kit.RoundButton("plus", Hue.Green, screen.OnShowShop, 56).At(Anchor.Right, -10, 0));
         Label?[] counts = new Label?[4];
-        var boosters = Kit.Row(18, [.. new[] { "hammer", "line", "star", "shuffle" }.Select((name, i) => Booster(name, i + 1, screen, out counts[i]))]);
+        boosters = Kit.Row(18, [.. new[] { "hammer", "line", "star", "shuffle" }.Select((name, i) => Booster(name, i + 1, screen, out counts[i]))]);
         (scene.m_textItem1Count, scene.m_textItem2Count, scene.m_textItem3Count, scene.m_textItem4Count) = (counts[0], counts[1], counts[2], counts[3]);
         return Kit.Group(
                 coins.At(Anchor.TopLeft, 130, -58),
                 Kit.RoundButton("exit", Hue.Red, screen.OnShowExit, 80).At(Anchor.TopRight, -158, -58),
                 Kit.RoundButton("gear", Hue.Blue, screen.OnShowSetting, 80).At(Anchor.TopRight, -62, -58),
                 boosters.At(Anchor.Top, 0, -160))
-            .Stretched().Named("TopBar");
+            .Named("TopBar");
     }
 
     private static Box Booster(string name, int item, CanvasMapUi screen, out Label? count)
@@ -178,5 +194,61 @@ public static class MapScreen
         scene.m_levelCompleteTextShadow = LevelTemplates.CompleteShadow;
         scene.m_levelLockTextColor = LevelTemplates.LockText;
         scene.m_levelLockTextShadow = LevelTemplates.LockShadow;
+    }
+
+    /// <summary>
+    /// Spreads the map over the window. In a phone-shaped one the columns stand at the stage's sides, beside the logo and
+    /// clear of Play; in a wider one the columns and the ends of the top bar move out toward the window's sides, up to a
+    /// reach that keeps them in sight of the middle, and once there is room the boosters join the bar and the logo and
+    /// the mascot grow into the room that the boosters leave.
+    /// </summary>
+    private sealed class MapLayout(Box logo, Box mascot, Box left, Box right, Box bar, Box boosters) : Component, ILaidOut
+    {
+        /// <summary>Half a window's width, in stage units, from which the map spreads out.</summary>
+        public const float WideFrom = 560;
+
+        /// <summary>The farthest that the bar's ends stand from the middle, however wide the window.</summary>
+        public const float Reach = 760;
+
+        private const float WideMargin = 40;
+
+        private float arrangedFor = -1;
+
+        public void LayOut()
+        {
+            var half = Stage.Visible.Size.X / 2;
+            if (half == arrangedFor)
+                return;
+            arrangedFor = half;
+            var wide = half >= WideFrom;
+            var reach = Math.Clamp(half - WideMargin, Stage.Width / 2, Reach);
+
+            (bar.AnchorMin, bar.AnchorMax, bar.Size) = (Anchor.Bottom, Anchor.Top, new Vector2(2 * reach, 0));
+            boosters.Offset = new Vector2(0, wide ? -58 : -160);
+            logo.LocalScale = new Vector2(wide ? 0.9f : 0.64f);
+            logo.Offset = new Vector2(0, wide ? 384 : 318);
+            mascot.Size = new Vector2(wide ? 340 : 300);
+            mascot.Offset = new Vector2(0, wide ? 30 : 20);
+
+            // The rows are the lines that the names stand on, so that the names of both columns line up.
+            var (x, top, pitch) = wide ? (reach - 96, 158f, 150f) : (reach - 84, 138f, 144f);
+            // With room beside them the longer names keep their full size instead of shrinking to the button's width.
+            var names = wide ? WideNameWidth : NameWidth;
+            Stand(left, -x, top, pitch, names);
+            Stand(right, x, top, pitch, names);
+        }
+
+        private static void Stand(Box column, float x, float top, float pitch, float names)
+        {
+            column.Offset = new Vector2(x, 0);
+            for (var i = 0; i < column.Children.Count; i++)
+            {
+                var button = (Box)column.Children[i];
+                var name = (Box)button.Children[^1];
+                if (name.Get<Label>() != null)
+                    name.Size = name.Size with { X = names };
+                button.Offset = new Vector2(0, top - (i * pitch) - name.LocalPosition.Y);
+            }
+        }
     }
 }
