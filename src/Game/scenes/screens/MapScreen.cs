@@ -9,10 +9,7 @@ public static class MapScreen
 {
     private const int CanvasOrder = 10;
 
-    // The side buttons stand one pitch apart in two columns, so that each name clears the button under it.
     private const float SideSize = 96;
-    private const float NameWidth = 136;
-    private const float WideNameWidth = 176;
     private const float PanelY = -2;
     private const float ListHeight = 870;
     private const float PanelWidth = 700;
@@ -71,14 +68,14 @@ public static class MapScreen
     }
 
     /// <summary>One side's buttons, top first, each with its name (or, for the gift box, its count) as its last part.</summary>
-    private static Box Column(string name, params Box[] buttons) => new Box(name).Sized(NameWidth, 0).With(buttons);
+    private static Box Column(string name, params Box[] buttons) => new Box(name).With(buttons);
 
     private static Box NoAdsButton(CanvasMapUi screen) =>
         Kit.Plate("kit_round_gold", SideSize, SideSize * 111 / 104).Named("no_ads").With(new Button(screen.OnShowNoAds)).With(Kit.Picture("no_ads", SideSize * 0.7f).At(0, 4));
 
     /// <summary>A round button with its name under it, which comes and goes with it.</summary>
     private static Box SideButton(Box button, string term) =>
-        button.With(Kit.Term(term, Kit.Outlined(26), NameWidth).At(Anchor.Bottom, 0, -14));
+        button.With(Kit.Term(term, Kit.Outlined(26), Arrangement.Phone.NameWidth).At(Anchor.Bottom, 0, -14));
 
     /// <summary>The coins with the way to the shop, the four boosters with the ways to theirs, settings and leaving.</summary>
     private static Box TopBar(CanvasMapUi screen, ObjectManager scene, out Box boosters)
@@ -90,12 +87,15 @@ public static class MapScreen
         Label?[] counts = new Label?[4];
         boosters = Kit.Row(18, [.. new[] { "hammer", "line", "star", "shuffle" }.Select((name, i) => Booster(name, i + 1, screen, out counts[i]))]);
         (scene.m_textItem1Count, scene.m_textItem2Count, scene.m_textItem3Count, scene.m_textItem4Count) = (counts[0], counts[1], counts[2], counts[3]);
-        return Kit.Group(
+        var bar = Kit.Group(
                 coins.At(Anchor.TopLeft, 130, -58),
                 Kit.RoundButton("exit", Hue.Red, screen.OnShowExit, 80).At(Anchor.TopRight, -158, -58),
                 Kit.RoundButton("gear", Hue.Blue, screen.OnShowSetting, 80).At(Anchor.TopRight, -62, -58),
                 boosters.At(Anchor.Top, 0, -160))
             .Named("TopBar");
+        // As tall as the canvas; the map's layout gives it its width.
+        (bar.AnchorMin, bar.AnchorMax) = (Anchor.Bottom, Anchor.Top);
+        return bar;
     }
 
     private static Box Booster(string name, int item, CanvasMapUi screen, out Label? count)
@@ -199,18 +199,17 @@ public static class MapScreen
     /// <summary>
     /// Spreads the map over the window. In a phone-shaped one the columns stand at the stage's sides, beside the logo and
     /// clear of Play; in a wider one the columns and the ends of the top bar move out toward the window's sides, up to a
-    /// reach that keeps them in sight of the middle, and once there is room the boosters join the bar and the logo and
-    /// the mascot grow into the room that the boosters leave.
+    /// reach that keeps them in sight of the middle, and once there is room the map takes its wide arrangement.
     /// </summary>
     private sealed class MapLayout(Box logo, Box mascot, Box left, Box right, Box bar, Box boosters) : Component, ILaidOut
     {
-        /// <summary>Half a window's width, in stage units, from which the map spreads out.</summary>
-        public const float WideFrom = 560;
+        // Half a window's width, in stage units, from which the wide arrangement fits beside the bar's ends.
+        private const float WideFrom = 560;
 
-        /// <summary>The farthest that the bar's ends stand from the middle, however wide the window.</summary>
-        public const float Reach = 760;
+        // The farthest that the bar's ends stand from the middle, however wide the window.
+        private const float Reach = 760;
 
-        private const float WideMargin = 40;
+        private const float WindowMargin = 40;
 
         private float arrangedFor = -1;
 
@@ -220,25 +219,21 @@ public static class MapScreen
             if (half == arrangedFor)
                 return;
             arrangedFor = half;
-            var wide = half >= WideFrom;
-            var reach = Math.Clamp(half - WideMargin, Stage.Width / 2, Reach);
+            var reach = Math.Clamp(half - WindowMargin, Stage.Width / 2, Reach);
+            var way = half >= WideFrom ? Arrangement.Wide : Arrangement.Phone;
 
-            (bar.AnchorMin, bar.AnchorMax, bar.Size) = (Anchor.Bottom, Anchor.Top, new Vector2(2 * reach, 0));
-            boosters.Offset = new Vector2(0, wide ? -58 : -160);
-            logo.LocalScale = new Vector2(wide ? 0.9f : 0.64f);
-            logo.Offset = new Vector2(0, wide ? 384 : 318);
-            mascot.Size = new Vector2(wide ? 340 : 300);
-            mascot.Offset = new Vector2(0, wide ? 30 : 20);
-
-            // The rows are the lines that the names stand on, so that the names of both columns line up.
-            var (x, top, pitch) = wide ? (reach - 96, 158f, 150f) : (reach - 84, 138f, 144f);
-            // With room beside them the longer names keep their full size instead of shrinking to the button's width.
-            var names = wide ? WideNameWidth : NameWidth;
-            Stand(left, -x, top, pitch, names);
-            Stand(right, x, top, pitch, names);
+            bar.Size = new Vector2(2 * reach, 0);
+            boosters.Offset = new Vector2(0, -way.BoostersDown);
+            logo.LocalScale = new Vector2(way.LogoScale);
+            logo.Offset = new Vector2(0, way.LogoY);
+            mascot.Size = new Vector2(way.MascotSize);
+            mascot.Offset = new Vector2(0, way.MascotY);
+            Stand(left, way.ColumnInset - reach, way);
+            Stand(right, reach - way.ColumnInset, way);
         }
 
-        private static void Stand(Box column, float x, float top, float pitch, float names)
+        // The rows are the lines that the names stand on, so that the names of both columns line up.
+        private static void Stand(Box column, float x, Arrangement way)
         {
             column.Offset = new Vector2(x, 0);
             for (var i = 0; i < column.Children.Count; i++)
@@ -246,9 +241,20 @@ public static class MapScreen
                 var button = (Box)column.Children[i];
                 var name = (Box)button.Children[^1];
                 if (name.Get<Label>() != null)
-                    name.Size = name.Size with { X = names };
-                button.Offset = new Vector2(0, top - (i * pitch) - name.LocalPosition.Y);
+                    name.Size = name.Size with { X = way.NameWidth };
+                button.Offset = new Vector2(0, way.FirstLine - (i * way.Pitch) - name.LocalPosition.Y);
             }
         }
+    }
+
+    /// <summary>Where the map's parts stand in one shape of window; the columns stand in from the bar's ends.</summary>
+    private readonly record struct Arrangement(
+        float BoostersDown, float LogoScale, float LogoY, float MascotSize, float MascotY, float ColumnInset, float FirstLine, float Pitch, float NameWidth)
+    {
+        /// <summary>The boosters under the bar, and a logo small enough for the columns to pass beside it.</summary>
+        public static readonly Arrangement Phone = new(160, 0.64f, 318, 300, 20, 84, 138, 144, NameWidth: 136);
+
+        /// <summary>The boosters up in the bar, the logo and the mascot grown into the room they leave, the names at full size.</summary>
+        public static readonly Arrangement Wide = new(58, 0.9f, 384, 340, 30, 96, 158, 150, NameWidth: 176);
     }
 }
