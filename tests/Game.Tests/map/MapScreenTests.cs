@@ -178,12 +178,13 @@ public sealed class MapLayoutTests
     private static readonly string[] Middle = ["logo", "plum_cheer", "UI_Play", "Map_Levels", "Map_Groups", "BannerLoop", "coin", "plus", "exit", "gear"];
 
     /// <summary>
-    /// Every side button and its name stand inside the window, clear of one another and of everything in the middle, and
-    /// the names of both columns stand on the same lines, one pitch apart.
+    /// Every side button and its name stand inside the window, clear of one another and of everything in the middle, which
+    /// stands clear of itself; and the names of both columns stand on the same lines, one pitch apart.
     /// </summary>
     [Theory]
     [InlineData(750, 1334)]
     [InlineData(720, 1560)]
+    [InlineData(600, 1600)]
     [InlineData(480, 640)]
     [InlineData(1000, 1000)]
     [InlineData(1920, 1080)]
@@ -193,8 +194,13 @@ public sealed class MapLayoutTests
         using var game = new GameSession();
         var map = Map(game, width, height);
         var sides = Column(map, "LeftColumn").Concat(Column(map, "RightColumn")).ToList();
-        var middle = Middle.Select(name => (name, Area(map, Named(map, name)))).Append(("boosters", Area(map, (Box)Named(map, "booster_hammer").Parent!)));
+        var middle = Middle.Select(name => (name, Area(map, Named(map, name)))).Append(("boosters", Area(map, (Box)Named(map, "booster_hammer").Parent!))).ToList();
         var window = Stage.Visible;
+        foreach (var ((name, area), i) in middle.Select((item, i) => (item, i)))
+        {
+            foreach (var (other, its) in middle.Skip(i + 1))
+                Assert.True(Apart(area, its), $"{name} at {area} touches {other} at {its} at {width}x{height}");
+        }
 
         foreach (var (name, area) in sides)
         {

@@ -211,21 +211,24 @@ public static class MapScreen
 
         private const float WindowMargin = 40;
 
-        private float arrangedFor = -1;
+        private Vector2 arrangedFor;
 
         public void LayOut()
         {
-            var half = Stage.Visible.Size.X / 2;
-            if (half == arrangedFor)
+            var window = Stage.Visible.Size;
+            if (window == arrangedFor)
                 return;
-            arrangedFor = half;
+            arrangedFor = window;
+            var half = window.X / 2;
             var reach = Math.Clamp(half - WindowMargin, Stage.Width / 2, Reach);
             var way = half >= WideFrom ? Arrangement.Wide : Arrangement.Phone;
 
             bar.Size = new Vector2(2 * reach, 0);
             boosters.Offset = new Vector2(0, -way.BoostersDown);
             logo.LocalScale = new Vector2(way.LogoScale);
-            logo.Offset = new Vector2(0, way.LogoY);
+            // A window taller than the stage lifts the bar to its top: the logo rises halfway after it, so that the room
+            // is shared above and below it rather than left as one empty band under the bar.
+            logo.Offset = new Vector2(0, way.LogoY + ((window.Y - Stage.Height) / 4));
             mascot.Size = new Vector2(way.MascotSize);
             mascot.Offset = new Vector2(0, way.MascotY);
             Stand(left, way.ColumnInset - reach, way);
