@@ -176,6 +176,7 @@ public sealed class MapScreenTests
 public sealed class MapLayoutTests
 {
     private static readonly string[] Middle = ["logo", "plum_cheer", "UI_Play", "Map_Levels", "Map_Groups", "BannerLoop", "coin", "plus", "exit", "gear"];
+    private static readonly string[] TopRow = ["coin", "plus", "exit", "gear", "boosters"];
 
     /// <summary>
     /// Every side button and its name stand inside the window, clear of one another and of everything in the middle, which
@@ -195,10 +196,13 @@ public sealed class MapLayoutTests
         var map = Map(game, width, height);
         var sides = Column(map, "LeftColumn").Concat(Column(map, "RightColumn")).ToList();
         var middle = Middle.Select(name => (name, Area(map, Named(map, name)))).Append(("boosters", Area(map, (Box)Named(map, "booster_hammer").Parent!))).ToList();
+        // A wide window's bar has a tray, which carries the top row and stands clear of everything else.
+        if (Named(map, "TopTray").IsShown)
+            middle.Add(("TopTray", Area(map, Named(map, "TopTray"))));
         var window = Stage.Visible;
         foreach (var ((name, area), i) in middle.Select((item, i) => (item, i)))
         {
-            foreach (var (other, its) in middle.Skip(i + 1))
+            foreach (var (other, its) in middle.Skip(i + 1).Where(other => !(other.Item1 == "TopTray" && TopRow.Contains(name))))
                 Assert.True(Apart(area, its), $"{name} at {area} touches {other} at {its} at {width}x{height}");
         }
 

@@ -10,6 +10,10 @@ public static class MapScreen
     private const int CanvasOrder = 10;
 
     private const float SideSize = 96;
+
+    // The wide bar's tray reaches above the window's top, so that only its lower edge and ends show.
+    private const float TrayDepth = 200;
+    private const float TrayShows = 146;
     private const float PanelY = -2;
     private const float ListHeight = 870;
     private const float PanelWidth = 700;
@@ -88,6 +92,7 @@ public static class MapScreen
         boosters = Kit.Row(18, [.. new[] { "hammer", "line", "star", "shuffle" }.Select((name, i) => Booster(name, i + 1, screen, out counts[i]))]);
         (scene.m_textItem1Count, scene.m_textItem2Count, scene.m_textItem3Count, scene.m_textItem4Count) = (counts[0], counts[1], counts[2], counts[3]);
         var bar = Kit.Group(
+                Kit.Tray(0, TrayDepth).Named("TopTray").At(Anchor.Top, 0, TrayDepth / 2 - TrayShows).SwitchedOff(),
                 coins.At(Anchor.TopLeft, 130, -58),
                 Kit.RoundButton("exit", Hue.Red, screen.OnShowExit, 80).At(Anchor.TopRight, -158, -58),
                 Kit.RoundButton("gear", Hue.Blue, screen.OnShowSetting, 80).At(Anchor.TopRight, -62, -58),
@@ -203,6 +208,8 @@ public static class MapScreen
     /// </summary>
     private sealed class MapLayout(Box logo, Box mascot, Box left, Box right, Box bar, Box boosters) : Component, ILaidOut
     {
+        private readonly Box tray = (Box)bar.Children[0];
+
         // Half a window's width, in stage units, from which the wide arrangement fits beside the bar's ends.
         private const float WideFrom = 560;
 
@@ -224,7 +231,10 @@ public static class MapScreen
             var way = half >= WideFrom ? Arrangement.Wide : Arrangement.Phone;
 
             bar.Size = new Vector2(2 * reach, 0);
-            boosters.Offset = new Vector2(0, -way.BoostersDown);
+            tray.Size = tray.Size with { X = (2 * reach) + 24 };
+            tray.SwitchOn(way.HasTray);
+            foreach (var item in bar.Children.Cast<Box>().Where(item => item != tray))
+                item.Offset = item.Offset with { Y = -(item == boosters ? way.BoostersDown : way.TopRow) };
             logo.LocalScale = new Vector2(way.LogoScale);
             // A window taller than the stage lifts the bar to its top: the logo rises halfway after it, so that the room
             // is shared above and below it rather than left as one empty band under the bar.
@@ -250,14 +260,20 @@ public static class MapScreen
         }
     }
 
-    /// <summary>Where the map's parts stand in one shape of window; the columns stand in from the bar's ends.</summary>
+    /// <summary>
+    /// Where the map's parts stand in one shape of window: the top row and the boosters down from the top, the columns
+    /// in from the bar's ends, and the first of the lines that the names stand on.
+    /// </summary>
     private readonly record struct Arrangement(
-        float BoostersDown, float LogoScale, float LogoY, float MascotSize, float MascotY, float ColumnInset, float FirstLine, float Pitch, float NameWidth)
+        float TopRow, float BoostersDown, bool HasTray, float LogoScale, float LogoY, float MascotSize, float MascotY, float ColumnInset, float FirstLine, float Pitch, float NameWidth)
     {
         /// <summary>The boosters under the bar, and a logo small enough for the columns to pass beside it.</summary>
-        public static readonly Arrangement Phone = new(160, 0.64f, 318, 300, 20, 84, 138, 144, NameWidth: 136);
+        public static readonly Arrangement Phone = new(58, 160, false, 0.64f, 318, 300, 20, 84, 138, 144, NameWidth: 136);
 
-        /// <summary>The boosters up in the bar, the logo and the mascot grown into the room they leave, the names at full size.</summary>
-        public static readonly Arrangement Wide = new(58, 0.9f, 384, 340, 30, 96, 158, 150, NameWidth: 176);
+        /// <summary>
+        /// The boosters up in one row with the coins and the buttons, on a tray, the logo and the mascot grown into the
+        /// room they leave, and the names at full size.
+        /// </summary>
+        public static readonly Arrangement Wide = new(68, 68, true, 0.86f, 352, 320, 12, 96, 158, 150, NameWidth: 176);
     }
 }
