@@ -252,6 +252,22 @@ public sealed class MapLayoutTests
         Assert.True(game.Popups.m_popupQuenlowGame.IsOn);
     }
 
+    /// <summary>The logo steps away while the level list is up, which would leave its top peeking over the list.</summary>
+    [Fact]
+    public void TheLogoStepsAwayWhileTheLevelListIsUp()
+    {
+        using var game = new GameSession();
+        var map = Map(game, 1920, 1080);
+        var logo = Named(map, "logo");
+        game.Host.Click(Named(map, "Map_Levels"));
+        game.Host.Step(2);
+        Assert.False(logo.IsShown);
+
+        game.Host.Click(Named(Named(map, "LevelList"), Kit.CloseButton));
+        game.Host.Step(2);
+        Assert.True(logo.IsShown);
+    }
+
     private static Box Map(GameSession game, int width, int height)
     {
         game.Host.Resize(new Vector2(width, height));

@@ -53,7 +53,7 @@ public static class MapScreen
         var logo = Kit.Picture("logo");
         var mascot = Kit.Picture("plum_cheer");
         var bar = TopBar(screen, scene, out var boosters);
-        var layout = new MapLayout(logo, mascot, left, right, bar, boosters);
+        var layout = new MapLayout(logo, mascot, left, right, bar, boosters) { Sheet = sheet };
         return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels, new TesterOnly { m_things = [editor] }, layout).With(
             Kit.Backdrop("backdrop_map"),
             logo,
@@ -220,8 +220,13 @@ public static class MapScreen
 
         private Vector2 arrangedFor;
 
+        /// <summary>The level list's sheet, under which the logo would peek out between the bar and the list.</summary>
+        public required Box Sheet { get; init; }
+
         public void LayOut()
         {
+            if (logo.IsOn == Sheet.IsOn)
+                logo.SwitchOn(!Sheet.IsOn);
             var window = Stage.Visible.Size;
             if (window == arrangedFor)
                 return;
