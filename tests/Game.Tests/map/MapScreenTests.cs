@@ -252,20 +252,20 @@ public sealed class MapLayoutTests
         Assert.True(game.Popups.m_popupQuenlowGame.IsOn);
     }
 
-    /// <summary>The logo steps away while the level list is up, which would leave its top peeking over the list.</summary>
+    /// <summary>The logo and the side buttons step away while the level list is up, and come back when it closes.</summary>
     [Fact]
-    public void TheLogoStepsAwayWhileTheLevelListIsUp()
+    public void TheLogoAndTheColumnsStepAwayWhileTheLevelListIsUp()
     {
         using var game = new GameSession();
-        var map = Map(game, 1920, 1080);
-        var logo = Named(map, "logo");
+        var map = Map(game, 480, 640);
+        Box[] parts = [Named(map, "logo"), Named(map, "LeftColumn"), Named(map, "RightColumn")];
         game.Host.Click(Named(map, "Map_Levels"));
         game.Host.Step(2);
-        Assert.False(logo.IsShown);
+        Assert.All(parts, part => Assert.False(part.IsShown, part.Name));
 
         game.Host.Click(Named(Named(map, "LevelList"), Kit.CloseButton));
         game.Host.Step(2);
-        Assert.True(logo.IsShown);
+        Assert.All(parts, part => Assert.True(part.IsShown, part.Name));
     }
 
     private static Box Map(GameSession game, int width, int height)

@@ -220,13 +220,19 @@ public static class MapScreen
 
         private Vector2 arrangedFor;
 
-        /// <summary>The level list's sheet, under which the logo would peek out between the bar and the list.</summary>
+        /// <summary>
+        /// The level list's sheet. The logo and the columns step away under it, since they would peek out beside and
+        /// above the list, half covered; the sheet takes their touches anyway.
+        /// </summary>
         public required Box Sheet { get; init; }
 
         public void LayOut()
         {
-            if (logo.IsOn == Sheet.IsOn)
-                logo.SwitchOn(!Sheet.IsOn);
+            foreach (var part in (ReadOnlySpan<Box>)[logo, left, right])
+            {
+                if (part.IsOn == Sheet.IsOn)
+                    part.SwitchOn(!Sheet.IsOn);
+            }
             var window = Stage.Visible.Size;
             if (window == arrangedFor)
                 return;
