@@ -52,8 +52,8 @@ public static class MapScreen
             SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds));
         var logo = Kit.Picture("logo");
         var mascot = Kit.Picture("plum_cheer");
-        var bar = TopBar(screen, scene, out var boosters);
-        var layout = new MapLayout(logo, mascot, left, right, bar, boosters) { Sheet = sheet };
+        var bar = TopBar(screen, scene, out var tray, out var boosters);
+        var layout = new MapLayout(logo, mascot, left, right, bar) { Sheet = sheet, Tray = tray, Boosters = boosters };
         return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels, new TesterOnly { m_things = [editor] }, layout).With(
             Kit.Backdrop("backdrop_map"),
             logo,
@@ -82,7 +82,7 @@ public static class MapScreen
         button.With(Kit.Term(term, Kit.Outlined(26), Arrangement.Phone.NameWidth).At(Anchor.Bottom, 0, -14));
 
     /// <summary>The coins with the way to the shop, the four boosters with the ways to theirs, settings and leaving.</summary>
-    private static Box TopBar(CanvasMapUi screen, ObjectManager scene, out Box boosters)
+    private static Box TopBar(CanvasMapUi screen, ObjectManager scene, out Box tray, out Box boosters)
     {
         var coins = Kit.Well(210, 70).With(
             Kit.Picture("coin", 64).At(Anchor.Left, 24, 0),
@@ -92,7 +92,7 @@ public static class MapScreen
         boosters = Kit.Row(18, [.. new[] { "hammer", "line", "star", "shuffle" }.Select((name, i) => Booster(name, i + 1, screen, out counts[i]))]);
         (scene.m_textItem1Count, scene.m_textItem2Count, scene.m_textItem3Count, scene.m_textItem4Count) = (counts[0], counts[1], counts[2], counts[3]);
         var bar = Kit.Group(
-                Kit.Tray(0, TrayDepth).Named("TopTray").At(Anchor.Top, 0, TrayDepth / 2 - TrayShows).SwitchedOff(),
+                tray = Kit.Tray(0, TrayDepth).Named("TopTray").At(Anchor.Top, 0, TrayDepth / 2 - TrayShows).SwitchedOff(),
                 coins.At(Anchor.TopLeft, 130, -58),
                 Kit.RoundButton("exit", Hue.Red, screen.OnShowExit, 80).At(Anchor.TopRight, -158, -58),
                 Kit.RoundButton("gear", Hue.Blue, screen.OnShowSetting, 80).At(Anchor.TopRight, -62, -58),
@@ -206,10 +206,8 @@ public static class MapScreen
     /// clear of Play; in a wider one the columns and the ends of the top bar move out toward the window's sides, up to a
     /// reach that keeps them in sight of the middle, and once there is room the map takes its wide arrangement.
     /// </summary>
-    private sealed class MapLayout(Box logo, Box mascot, Box left, Box right, Box bar, Box boosters) : Component, ILaidOut
+    private sealed class MapLayout(Box logo, Box mascot, Box left, Box right, Box bar) : Component, ILaidOut
     {
-        private readonly Box tray = (Box)bar.Children[0];
-
         // Half a window's width, in stage units, from which the wide arrangement fits beside the bar's ends.
         private const float WideFrom = 560;
 
@@ -226,6 +224,11 @@ public static class MapScreen
         /// </summary>
         public required Box Sheet { get; init; }
 
+        /// <summary>The plum tray that the top row sits on in a wide window; the rest of the bar is that row.</summary>
+        public required Box Tray { get; init; }
+
+        public required Box Boosters { get; init; }
+
         public void LayOut()
         {
             foreach (var part in (ReadOnlySpan<Box>)[logo, left, right])
@@ -233,6 +236,7 @@ public static class MapScreen
                 if (part.IsOn == Sheet.IsOn)
                     part.SwitchOn(!Sheet.IsOn);
             }
+
             var window = Stage.Visible.Size;
             if (window == arrangedFor)
                 return;
@@ -242,10 +246,10 @@ public static class MapScreen
             var way = half >= WideFrom ? Arrangement.Wide : Arrangement.Phone;
 
             bar.Size = new Vector2(2 * reach, 0);
-            tray.Size = tray.Size with { X = (2 * reach) + 24 };
-            tray.SwitchOn(way.HasTray);
-            foreach (var item in bar.Children.Cast<Box>().Where(item => item != tray))
-                item.Offset = item.Offset with { Y = -(item == boosters ? way.BoostersDown : way.TopRow) };
+            Tray.Size = Tray.Size with { X = (2 * reach) + 24 };
+            Tray.SwitchOn(way.HasTray);
+            foreach (var item in bar.Children.Cast<Box>().Where(item => item != Tray))
+                item.Offset = item.Offset with { Y = -(item == Boosters ? way.BoostersDown : way.TopRow) };
             logo.LocalScale = new Vector2(way.LogoScale);
             // A window taller than the stage lifts the bar to its top: the logo rises halfway after it, so that the room
             // is shared above and below it rather than left as one empty band under the bar.
