@@ -171,3 +171,129 @@ public sealed class MapScreenTests
         }
     }
 }
+
+/// <summary>The map's buttons over windows of every shape: a phone, a tall phone, a small 4:3 one and wide monitors.</summary>
+public sealed class MapLayoutTests
+{
+    private static readonly string[] Middle = ["logo", "plum_cheer", "UI_Play", "Map_Levels", "Map_Groups", "BannerLoop", "coin", "plus", "exit", "gear"];
+    private static readonly string[] TopRow = ["coin", "plus", "exit", "gear", "boosters"];
+
+    /// <summary>
+    /// Every side button and its name stand inside the window, clear of one another and of everything in the middle, which
+    /// stands clear of itself; and the names of both columns stand on the same lines, one pitch apart.
+    /// </summary>
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(720, 1560)]
+    [InlineData(600, 1600)]
+    [InlineData(480, 640)]
+    [InlineData(1000, 1000)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheSideButtonsStandInTwoOrderlyColumnsClearOfTheMiddle(int width, int height)
+    {
+        using var game = new GameSession();
+        var map = Map(game, width, height);
+        var sides = Column(map, "LeftColumn").Concat(Column(map, "RightColumn")).ToList();
+        var middle = Middle.Select(name => (name, Area(map, Named(map, name)))).Append(("boosters", Area(map, (Box)Named(map, "booster_hammer").Parent!))).ToList();
+        // A wide window's bar has a tray, which carries the top row and stands clear of everything else.
+        if (Named(map, "TopTray").IsShown)
+            middle.Add(("TopTray", Area(map, Named(map, "TopTray"))));
+        var window = Stage.Visible;
+        foreach (var ((name, area), i) in middle.Select((item, i) => (item, i)))
+        {
+            foreach (var (other, its) in middle.Skip(i + 1).Where(other => !(other.Item1 == "TopTray" && TopRow.Contains(name))))
+                Assert.True(Apart(area, its), $"{name} at {area} touches {other} at {its} at {width}x{height}");
+        }
+
+        foreach (var (name, area) in sides)
+        {
+            Assert.True(window.Intersect(area) == area, $"{name} at {area} leaves the window {window} at {width}x{height}");
+            foreach (var (other, its) in middle.Concat(sides).Where(other => other.Item1.Split('/')[0] != name.Split('/')[0]))
+                Assert.True(Apart(area, its), $"{name} at {area} touches {other} at {its} at {width}x{height}");
+        }
+
+        var left = NameLines(map, "LeftColumn");
+        var right = NameLines(map, "RightColumn");
+        Assert.Equal(right.Take(left.Length), left, (a, b) => MathF.Abs(a - b) < 0.5f);
+        var pitches = right.Zip(right.Skip(1), (a, b) => a - b).ToList();
+        Assert.All(pitches, pitch => Assert.Equal(pitches[0], pitch, 0.5f));
+    }
+
+    /// <summary>A wider window spreads the columns toward its sides, and a very wide one no farther than a wide one.</summary>
+    [Fact]
+    public void TheColumnsMoveOutWithTheWindowUpToAReach()
+    {
+        using var game = new GameSession();
+        float Spread(int width, int height)
+        {
+            var map = Map(game, width, height);
+            return Area(map, Named(map, "RightColumn")).Centre.X - Area(map, Named(map, "LeftColumn")).Centre.X;
+        }
+
+        var phone = Spread(750, 1334);
+        var wide = Spread(1920, 1080);
+        Assert.InRange(wide, phone + 400, Stage.Visible.Size.X - 300);
+        Assert.Equal(Spread(2560, 1080), Spread(4000, 1080), 0.5f);
+        Assert.Equal(Spread(2560, 1080), wide, 0.5f);
+        Assert.Equal(phone, Spread(720, 1560), 0.5f);
+    }
+
+    /// <summary>A button that has moved out beyond the stage's own width still takes its clicks.</summary>
+    [Fact]
+    public void AButtonOutBeyondTheStageStillTakesClicks()
+    {
+        using var game = new GameSession();
+        var map = Map(game, 2560, 1080);
+        var button = Named(map, "more_games");
+        Assert.True(MathF.Abs(Area(map, button).Centre.X) > Stage.Width / 2);
+        game.Host.Click(button);
+        game.Host.Step();
+        Assert.True(game.Popups.m_popupQuenlowGame.IsOn);
+    }
+
+    /// <summary>The logo and the side buttons step away while the level list is up, and come back when it closes.</summary>
+    [Fact]
+    public void TheLogoAndTheColumnsStepAwayWhileTheLevelListIsUp()
+    {
+        using var game = new GameSession();
+        var map = Map(game, 480, 640);
+        Box[] parts = [Named(map, "logo"), Named(map, "LeftColumn"), Named(map, "RightColumn")];
+        game.Host.Click(Named(map, "Map_Levels"));
+        game.Host.Step(2);
+        Assert.All(parts, part => Assert.False(part.IsShown, part.Name));
+
+        game.Host.Click(Named(Named(map, "LevelList"), Kit.CloseButton));
+        game.Host.Step(2);
+        Assert.All(parts, part => Assert.True(part.IsShown, part.Name));
+    }
+
+    private static Box Map(GameSession game, int width, int height)
+    {
+        game.Host.Resize(new Vector2(width, height));
+        game.Host.Step(2);
+        return (Box)game.Scene.m_canvasMap!;
+    }
+
+    private static Box Named(Box map, string name) => (Box)(map.Find(name) ?? throw new InvalidOperationException($"The map has no {name}."));
+
+    /// <summary>The parts of a column's shown buttons: each plate, its picture and its name, or the gift box and its count.</summary>
+    private static IEnumerable<(string Name, Rect Area)> Column(Box map, string column) =>
+        Named(map, column).Children.Where(side => side.IsShown).Cast<Box>().SelectMany(side =>
+            (side.Get<Image>() != null ? [side] : Array.Empty<Box>()).Concat(side.Children.Cast<Box>()).Select(part => ($"{side.Name}/{part.Name}", Area(map, part))));
+
+    /// <summary>The heights at which a column's names (or the gift box's count) stand, top first.</summary>
+    private static float[] NameLines(Box map, string column) =>
+        [.. Named(map, column).Children.Where(side => side.IsShown).Select(side => Area(map, (Box)side.Children[^1]).Centre.Y)];
+
+    /// <summary>A box's rectangle in stage units, from the middle of the window.</summary>
+    private static Rect Area(Box map, Box box)
+    {
+        var bounds = box.Bounds;
+        var corners = new[] { bounds.Min, bounds.Max, new Vector2(bounds.Min.X, bounds.Max.Y), new Vector2(bounds.Max.X, bounds.Min.Y) }
+            .Select(corner => map.ToLocal(Vector2.Transform(corner, box.LocalToWorld))).ToList();
+        return new Rect(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
+    private static bool Apart(Rect a, Rect b) => a.Intersect(b).Size is { X: <= 0 } or { Y: <= 0 };
+}

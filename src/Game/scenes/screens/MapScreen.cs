@@ -8,10 +8,12 @@ namespace MerryPlumPop;
 public static class MapScreen
 {
     private const int CanvasOrder = 10;
-    private const float SideX = 288;
 
-    // The side buttons stand about 142 apart, so that each name clears the button under it.
     private const float SideSize = 96;
+
+    // The wide bar's tray reaches above the window's top, so that only its lower edge and ends show.
+    private const float TrayDepth = 200;
+    private const float TrayShows = 146;
     private const float PanelY = -2;
     private const float ListHeight = 870;
     private const float PanelWidth = 700;
@@ -30,22 +32,34 @@ public static class MapScreen
         var list = LevelListPanel(levels, out var tabs).SwitchedOff();
         (levels.m_scrollViewLevel, levels.m_buttonPlay, scene.m_backgroundMap) = (list, play, sheet);
 
-        // A tester's way to the stages, down beside the promotion, clear of the player's own buttons and their names.
+        // A tester's way to the stages, at the foot of the left column, under the player's own buttons.
         var editor = SideButton(Kit.RoundButton("editor", Hue.Blue, levels.ShowEditor, SideSize), "Map_Editor").SwitchedOff();
         var promo = Kit.Plate(PopupTemplates.PromoBanners[0], 300, 100).Named("BannerLoop");
         var loop = new BannerLoop { m_button = promo.Add(new Button()) };
-        return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels, new TesterOnly { m_things = [editor] }).With(
+        var gift = RewardPopups.GiftBoxButton(out scene.m_textGetStarCount);
+        // Its count tucks under the box's lip, as the names do under theirs.
+        gift.Get<LineLayout>()!.Spacing = -6;
+        gift.Get<LineLayout>()!.LayOut();
+        var left = Column("LeftColumn",
+            gift,
+            SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, SideSize), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin),
+            SideButton(Kit.RoundButton("more_games", Hue.Blue, screen.OnShowMoreGames, SideSize), "Map_MoreGames"),
+            editor);
+        var right = Column("RightColumn",
+            SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube, SideSize), "Map_Videos"),
+            SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage, SideSize), "Map_Social"),
+            SideButton(Kit.RoundButton("rate", Hue.Blue, () => levels.OpenUrl(Define.ReviewUrl), SideSize), "Map_Rate"),
+            SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds));
+        var logo = Kit.Picture("logo");
+        var mascot = Kit.Picture("plum_cheer");
+        var bar = TopBar(screen, scene, out var tray, out var boosters);
+        var layout = new MapLayout(logo, mascot, left, right, bar) { Sheet = sheet, Tray = tray, Boosters = boosters };
+        return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels, new TesterOnly { m_things = [editor] }, layout).With(
             Kit.Backdrop("backdrop_map"),
-            Kit.Picture("logo").Scaled(0.78f).At(0, 300),
-            Kit.Picture("plum_cheer", 300).At(0, 20),
-            RewardPopups.GiftBoxButton(out scene.m_textGetStarCount).At(-SideX, 160),
-            SideButton(Kit.RoundButton("free_coins", Hue.Gold, screen.GetFreeCoin, SideSize), "Map_FreeCoins").As<Button>(out screen.m_buttonFreeCoin).At(-SideX, 18),
-            SideButton(Kit.RoundButton("more_games", Hue.Blue, screen.OnShowMoreGames, SideSize), "Map_MoreGames").At(-SideX, -120),
-            SideButton(NoAdsButton(screen), "Map_NoAds").As(out scene.m_buttonNoAds).At(SideX, -242),
-            editor.At(-SideX - 12, -464),
-            SideButton(Kit.RoundButton("video", Hue.Blue, levels.OpenUrlYoutube, SideSize), "Map_Videos").At(SideX, 192),
-            SideButton(Kit.RoundButton("social", Hue.Blue, levels.OpenFacebookPage, SideSize), "Map_Social").At(SideX, 48),
-            SideButton(Kit.RoundButton("rate", Hue.Blue, () => levels.OpenUrl(Define.ReviewUrl), SideSize), "Map_Rate").At(SideX, -96),
+            logo,
+            mascot,
+            left,
+            right,
             play.At(0, -230),
             Kit.Row(24,
                 ListButton("levels", "Map_Levels", () => tabs.Open(groups: false)),
@@ -54,32 +68,39 @@ public static class MapScreen
             NativeAdLayouts.Banner(out _).At(Anchor.Bottom, 0, 70),
             sheet,
             list,
-            TopBar(screen, scene));
+            bar);
     }
+
+    /// <summary>One side's buttons, top first, each with its name (or, for the gift box, its count) as its last part.</summary>
+    private static Box Column(string name, params Box[] buttons) => new Box(name).With(buttons);
 
     private static Box NoAdsButton(CanvasMapUi screen) =>
         Kit.Plate("kit_round_gold", SideSize, SideSize * 111 / 104).Named("no_ads").With(new Button(screen.OnShowNoAds)).With(Kit.Picture("no_ads", SideSize * 0.7f).At(0, 4));
 
     /// <summary>A round button with its name under it, which comes and goes with it.</summary>
     private static Box SideButton(Box button, string term) =>
-        button.With(Kit.Term(term, Kit.Outlined(26), 150).At(Anchor.Bottom, 0, -14));
+        button.With(Kit.Term(term, Kit.Outlined(26), Arrangement.Phone.NameWidth).At(Anchor.Bottom, 0, -14));
 
     /// <summary>The coins with the way to the shop, the four boosters with the ways to theirs, settings and leaving.</summary>
-    private static Box TopBar(CanvasMapUi screen, ObjectManager scene)
+    private static Box TopBar(CanvasMapUi screen, ObjectManager scene, out Box tray, out Box boosters)
     {
         var coins = Kit.Well(210, 70).With(
             Kit.Picture("coin", 64).At(Anchor.Left, 24, 0),
             Kit.Text("", Kit.Outlined(36), 110).At(2, 2).As<Label>(out scene.m_textCoin),
             Kit.RoundButton("plus", Hue.Green, screen.OnShowShop, 56).At(Anchor.Right, -10, 0));
         Label?[] counts = new Label?[4];
-        var boosters = Kit.Row(18, [.. new[] { "hammer", "line", "star", "shuffle" }.Select((name, i) => Booster(name, i + 1, screen, out counts[i]))]);
+        boosters = Kit.Row(18, [.. new[] { "hammer", "line", "star", "shuffle" }.Select((name, i) => Booster(name, i + 1, screen, out counts[i]))]);
         (scene.m_textItem1Count, scene.m_textItem2Count, scene.m_textItem3Count, scene.m_textItem4Count) = (counts[0], counts[1], counts[2], counts[3]);
-        return Kit.Group(
+        var bar = Kit.Group(
+                tray = Kit.Tray(0, TrayDepth).Named("TopTray").At(Anchor.Top, 0, TrayDepth / 2 - TrayShows).SwitchedOff(),
                 coins.At(Anchor.TopLeft, 130, -58),
                 Kit.RoundButton("exit", Hue.Red, screen.OnShowExit, 80).At(Anchor.TopRight, -158, -58),
                 Kit.RoundButton("gear", Hue.Blue, screen.OnShowSetting, 80).At(Anchor.TopRight, -62, -58),
                 boosters.At(Anchor.Top, 0, -160))
-            .Stretched().Named("TopBar");
+            .Named("TopBar");
+        // As tall as the canvas; the map's layout gives it its width.
+        (bar.AnchorMin, bar.AnchorMax) = (Anchor.Bottom, Anchor.Top);
+        return bar;
     }
 
     private static Box Booster(string name, int item, CanvasMapUi screen, out Label? count)
@@ -178,5 +199,96 @@ public static class MapScreen
         scene.m_levelCompleteTextShadow = LevelTemplates.CompleteShadow;
         scene.m_levelLockTextColor = LevelTemplates.LockText;
         scene.m_levelLockTextShadow = LevelTemplates.LockShadow;
+    }
+
+    /// <summary>
+    /// Spreads the map over the window. In a phone-shaped one the columns stand at the stage's sides, beside the logo and
+    /// clear of Play; in a wider one the columns and the ends of the top bar move out toward the window's sides, up to a
+    /// reach that keeps them in sight of the middle, and once there is room the map takes its wide arrangement.
+    /// </summary>
+    private sealed class MapLayout(Box logo, Box mascot, Box left, Box right, Box bar) : Component, ILaidOut
+    {
+        // Half a window's width, in stage units, from which the wide arrangement fits beside the bar's ends.
+        private const float WideFrom = 560;
+
+        // The farthest that the bar's ends stand from the middle, however wide the window.
+        private const float Reach = 760;
+
+        private const float WindowMargin = 40;
+
+        private Vector2 arrangedFor;
+
+        /// <summary>
+        /// The level list's sheet. The logo and the columns step away under it, since they would peek out beside and
+        /// above the list, half covered; the sheet takes their touches anyway.
+        /// </summary>
+        public required Box Sheet { get; init; }
+
+        /// <summary>The plum tray that the top row sits on in a wide window; the rest of the bar is that row.</summary>
+        public required Box Tray { get; init; }
+
+        public required Box Boosters { get; init; }
+
+        public void LayOut()
+        {
+            foreach (var part in (ReadOnlySpan<Box>)[logo, left, right])
+            {
+                if (part.IsOn == Sheet.IsOn)
+                    part.SwitchOn(!Sheet.IsOn);
+            }
+
+            var window = Stage.Visible.Size;
+            if (window == arrangedFor)
+                return;
+            arrangedFor = window;
+            var half = window.X / 2;
+            var reach = Math.Clamp(half - WindowMargin, Stage.Width / 2, Reach);
+            var way = half >= WideFrom ? Arrangement.Wide : Arrangement.Phone;
+
+            bar.Size = new Vector2(2 * reach, 0);
+            Tray.Size = Tray.Size with { X = (2 * reach) + 24 };
+            Tray.SwitchOn(way.HasTray);
+            foreach (var item in bar.Children.Cast<Box>().Where(item => item != Tray))
+                item.Offset = item.Offset with { Y = -(item == Boosters ? way.BoostersDown : way.TopRow) };
+            logo.LocalScale = new Vector2(way.LogoScale);
+            // A window taller than the stage lifts the bar to its top: the logo rises halfway after it, so that the room
+            // is shared above and below it rather than left as one empty band under the bar.
+            logo.Offset = new Vector2(0, way.LogoY + ((window.Y - Stage.Height) / 4));
+            mascot.Size = new Vector2(way.MascotSize);
+            mascot.Offset = new Vector2(0, way.MascotY);
+            Stand(left, way.ColumnInset - reach, way);
+            Stand(right, reach - way.ColumnInset, way);
+        }
+
+        // The rows are the lines that the names stand on, so that the names of both columns line up.
+        private static void Stand(Box column, float x, Arrangement way)
+        {
+            column.Offset = new Vector2(x, 0);
+            for (var i = 0; i < column.Children.Count; i++)
+            {
+                var button = (Box)column.Children[i];
+                var name = (Box)button.Children[^1];
+                if (name.Get<Label>() != null)
+                    name.Size = name.Size with { X = way.NameWidth };
+                button.Offset = new Vector2(0, way.FirstLine - (i * way.Pitch) - name.LocalPosition.Y);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where the map's parts stand in one shape of window: the top row and the boosters down from the top, the columns
+    /// in from the bar's ends, and the first of the lines that the names stand on.
+    /// </summary>
+    private readonly record struct Arrangement(
+        float TopRow, float BoostersDown, bool HasTray, float LogoScale, float LogoY, float MascotSize, float MascotY, float ColumnInset, float FirstLine, float Pitch, float NameWidth)
+    {
+        /// <summary>The boosters under the bar, and a logo small enough for the columns to pass beside it.</summary>
+        public static readonly Arrangement Phone = new(58, 160, false, 0.64f, 318, 300, 20, 84, 138, 144, NameWidth: 136);
+
+        /// <summary>
+        /// The boosters up in one row with the coins and the buttons, on a tray, the logo and the mascot grown into the
+        /// room they leave, and the names at full size.
+        /// </summary>
+        public static readonly Arrangement Wide = new(68, 68, true, 0.86f, 352, 320, 12, 96, 158, 150, NameWidth: 176);
     }
 }
