@@ -175,6 +175,7 @@ public partial class PuzzleManager
 
         IncreaseMissionCount(source.m_obstacle.m_obstacleId);
         TileAt(cell).SpreadTile(source.m_obstacle, m_tileObsObjc);
+        Wreckage.GrowOnto(TileAt(cell), m_particleParent);
         return true;
     }
 }

@@ -102,5 +102,6 @@ public partial class PuzzleManager
 
         CheckMissionCount(0, paint.m_obstacleId, pos, 1, null);
         TileAt(pos).SetObstacle(paint, m_tileObsObjc, null, null, true);
+        Wreckage.GrowOnto(TileAt(pos), m_particleParent);
     }
 }

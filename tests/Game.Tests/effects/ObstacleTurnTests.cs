@@ -97,6 +97,27 @@ public class ObstacleTurnTests
         Assert.Equal((next, X), (first.m_curPos, last.m_curPos));
     }
 
+    // A floor that spreads in play swells in from nothing, and once the board rests it stands at its full size.
+    [Theory]
+    [InlineData("r:203", 0, 3, Moss)]
+    [InlineData("r:202", 2, 1, Paint)]
+    public void AFloorThatSpreadsGrowsInAndEndsAtFullSize(string x, int tapX, int tapY, int floor)
+    {
+        using var game = Play(new LevelDesign(6, 20, 9000, new BoardDesign(Around(x, (1, 1, "r")), Watch(floor))));
+        var smallest = float.MaxValue;
+        game.OnFrame = () => smallest = Pictures().Select(scale => scale.X).Append(smallest).Min();
+        game.Tap(tapX, tapY);
+
+        var pictures = Pictures();
+        Assert.True(pictures.Count >= 2, $"{floor} did not spread.");
+        Assert.True(smallest < 0.5f, $"{floor} appeared at {smallest} of its size instead of growing in.");
+        Assert.All(pictures, scale => Assert.Equal(Vector2.One, scale));
+
+        List<Vector2> Pictures() => [.. game.Board.Cells.Select(cell => game.Board.TileAt(cell))
+            .Where(tile => tile.m_obstacle is { m_isInit: true } layer && layer.m_obstacleId == floor)
+            .Select(tile => tile.m_obstacleObjc!.LocalScale)];
+    }
+
     // Moss that took a cell under a stone could never be cleared, and as a goal it would make the level unwinnable.
     [Fact]
     public void MossDoesNotGrowUnderAPieceThatNeverLeaves()
@@ -163,5 +184,5 @@ public class ObstacleTurnTests
         Assert.Equal([new(1, 1), new(0, 1), new(2, 1)], new[] { left, middle, right }.Select(piece => piece.m_curPos));
     }
 
-    private const int Jam = 411, Honey = 413, Moss = 203;
+    private const int Jam = 411, Honey = 413, Moss = 203, Paint = 202;
 }

@@ -4,6 +4,7 @@ namespace MerryPlumPop;
 internal static class Wreckage
 {
     private const float Seconds = 0.7f;
+    private const float GrowSeconds = 0.3f;
 
     private static readonly Color[] s_ownColor = [Color.White];
     private static readonly Color[] s_dust = Shades("#f7dfb0", "#fff3dc");
@@ -16,6 +17,7 @@ internal static class Wreckage
     private static readonly Color[] s_honey = Shades("#ffb018", "#ffd94f");
     private static readonly Color[] s_biscuit = Shades("#ffeab8", "#f5a83c", "#dcb06a");
     private static readonly Color[] s_leaves = Shades("#6fd24a", "#3f9f3a", "#c2f57c");
+    private static readonly Color[] s_paint = Shades("#ff5fc4", "#ff9be0", "#ffc9ef");
 
     public static Template Wood => new(nameof(Wood), () => Fx.Brief(Seconds, Dust(0.6f), Splinters(8)));
 
@@ -77,6 +79,27 @@ internal static class Wreckage
 
     public static Template Clockwork(int color) => new(nameof(Clockwork), () => Fx.Brief(Seconds,
         Pop(Fx.Gold), Shards([Palette.BlockColors[color], Fx.Gold, Fx.Cream], 10)));
+
+    /// <summary>Moss that creeps onto a cell comes up in a rustle of leaves.</summary>
+    public static Template MossGrowth => new(nameof(MossGrowth), () => Fx.Brief(Seconds,
+        Fx.Ring(1.1f, s_leaves[2], 0.3f), Fx.Puffs(s_leaves, 3, 0.35f, 0), Drops(s_leaves, 5, speed: 2.2f)));
+
+    /// <summary>Paint lands on a cell with a splash, so the player sees where it spread.</summary>
+    public static Template PaintSplash => new(nameof(PaintSplash), () => Fx.Brief(Seconds,
+        Fx.Ring(1.2f, s_paint[1], 0.28f), Drops(s_paint, 8, speed: 2.6f)));
+
+    /// <summary>
+    /// A floor that spreads onto <paramref name="tile"/> in play swells in from nothing with a burst of its own colour,
+    /// rather than being there all at once.
+    /// </summary>
+    public static void GrowOnto(Tile tile, SceneObject particleParent)
+    {
+        if (tile.m_obstacleObjc is not { } picture)
+            return;
+        picture.LocalScale = Vector2.Zero;
+        picture.ScaleTo(Vector2.One, GrowSeconds).Eased(Ease.OutBack);
+        (tile.m_obstacle.m_isReverse ? PaintSplash : MossGrowth).Spawn(particleParent, tile.Owner.LocalPosition);
+    }
 
     private static Color[] Shades(params string[] colors) => Array.ConvertAll(colors, Color.Hex);
 
