@@ -39,5 +39,27 @@ public sealed class EditorWindowTests : IDisposable
         Assert.All(edge, at => Assert.False(board.TileAt(at).m_isActive, $"cell {at} in a {width}x{height} window"));
     }
 
+    [Fact]
+    public void AWideWindowFadesTheBoardsBesideTheOneBeingPaintedButNotTheOverview()
+    {
+        session = new EditorSession();
+        session.Host.Resize(new Vector2(2560, 1080));
+        session.OpenEditor();
+        session.Type(session.Panel.m_inputMapCount, "2");
+        session.Host.Step();
+        Assert.Equal([false, true, true, true], Faded());
+
+        session.Click(EditorPanel.OverviewButton);
+        session.Host.Run(1);
+        Assert.Equal([false, false, false, false], Faded());
+
+        session.Host.Click(Camera.Board.ToStage(session.Board.m_mapObjects[1].m_mapSelector.Position));
+        session.Host.Run(1);
+        Assert.Equal([true, false, true, true], Faded());
+    }
+
+    private bool[] Faded() =>
+        [.. session!.Board.m_mapObjects.Select(slot => slot.Owner.Children.Any(child => child.Name == "Veil" && child.IsShown))];
+
     private static float Outward(float index, int count) => index == 0 ? -1 : index == count - 1 ? 1 : 0;
 }
