@@ -40,14 +40,14 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     [Fact]
-    public void AWideWindowFadesTheBoardsBesideTheOneBeingPaintedButNotTheOverview()
+    public void AWideWindowFadesTheLevelsOtherBoardsBesideTheOneBeingPaintedButNotTheOverview()
     {
         session = new EditorSession();
         session.Host.Resize(new Vector2(2560, 1080));
         session.OpenEditor();
         session.Type(session.Panel.m_inputMapCount, "2");
         session.Host.Step();
-        Assert.Equal([false, true, true, true], Faded());
+        Assert.Equal([false, true, false, false], Faded());
 
         session.Click(EditorPanel.OverviewButton);
         session.Host.Run(1);
@@ -55,7 +55,7 @@ public sealed class EditorWindowTests : IDisposable
 
         session.Host.Click(Camera.Board.ToStage(session.Board.m_mapObjects[1].m_mapSelector.Position));
         session.Host.Run(1);
-        Assert.Equal([true, false, true, true], Faded());
+        Assert.Equal([true, false, false, false], Faded());
     }
 
     private bool[] Faded() =>

@@ -1,8 +1,8 @@
 namespace MerryPlumPop;
 
 /// <summary>
-/// While one board is edited, the boards beside it that a wide window also shows are faded, so that the one that
-/// takes the brush is plainly the one being painted. The overview and test play show every board as it is.
+/// While one board is edited, the other boards of the level that a wide or tall window also shows are faded, so that
+/// the one that takes the brush is plainly the one being painted. The overview and test play show every board as it is.
 /// </summary>
 public sealed class BoardVeils : Component
 {
@@ -37,7 +37,8 @@ public sealed class BoardVeils : Component
             return;
         var shown = Static.Instance.s_selectedMapIndex;
         var isPainting = m_board.IsEditorOn && m_board.m_canvasEditor is { m_testingParts.IsOn: false } && shown >= 0;
+        var built = Static.Instance.s_selectedMapIds;
         for (var board = 0; board < m_veils.Length; board++)
-            m_veils[board].SwitchOn(isPainting && board != shown);
+            m_veils[board].SwitchOn(isPainting && board != shown && built.Contains(board));
     }
 }
