@@ -28,7 +28,7 @@ public static class EditorPopups
     private const float ListHeight = 480;
     private const float RowHeight = 96;
     private const float RowMargin = 14;
-    private const float RowButtonWidth = 112;
+    private const float RowButtonWidth = 120;
     private const float NameWidth = ListWidth - 20 - 2 * RowMargin - 2 * RowButtonWidth - 8 - 12;
 
     /// <summary>The name to keep the level under, and the word of how the last save went.</summary>
