@@ -25,9 +25,13 @@ internal sealed class EditorShots : ShotBook
             with
         { Name = "editor-timer" };
 
-        var twoBoards = painted.Then(new ShotStep("make two boards", host => EditorHands.Type(host, EditorHands.Panel.m_inputMapCount!, "2")),
-            new ShotStep("show every board", host => host.Click(EditorHands.Named(EditorPanel.OverviewButton))));
-        yield return twoBoards with { Name = "editor-overview" };
+        var twoBoards = painted.Then(new ShotStep("make two boards", host => EditorHands.Type(host, EditorHands.Panel.m_inputMapCount!, "2")))
+            with
+        { Name = "editor-two-boards" };
+        yield return twoBoards;
+        yield return twoBoards.Then(new ShotStep("show every board", host => host.Click(EditorHands.Named(EditorPanel.OverviewButton))))
+            with
+        { Name = "editor-overview" };
 
         var testing = painted.Then(new ShotStep("test the level", host => host.Click(EditorHands.Named(EditorPanel.TestButton))));
         yield return testing with { Name = "editor-test" };

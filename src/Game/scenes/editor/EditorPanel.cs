@@ -16,21 +16,40 @@ public static class EditorPanel
     public const string SaveStageButton = "Editor_SaveStage";
 
     private const int CanvasOrder = 10;
-    private const float HeaderHeight = 300;
-    private const float FooterHeight = 300;
-    private const float TabHeight = 54;
+    // The panels leave the board the height that the squattest window's camera gives it (756 of the stage's 1334),
+    // with a little air above and below.
+    private const float HeaderHeight = 252;
+    private const float TabHeight = 50;
     private const float PageWidth = 730;
-    private const float PageHeight = FooterHeight - TabHeight - 32;
-    private const float FooterOverhang = 40;
-    private const float PageY = FooterOverhang + 10 + PageHeight / 2 + 4;
     private const float ButtonSize = 84;
-    private const float Spacing = 8;
+    private const float Spacing = 14;
+    private const float GridPadding = 6;
+
+    // Two whole rows of palette buttons, spaced so that not even the glow of a chosen one in the next row shows; the
+    // rest scrolls.
+    private const float PageHeight = 2 * ButtonSize + Spacing + 2 * GridPadding;
+    private const float FooterOverhang = 40;
+    private const float PageBottom = 12;
+    private const float PageY = FooterOverhang + PageBottom + PageHeight / 2;
+    private const float FooterHeight = PageBottom + PageHeight + 8 + TabHeight + 10;
     private const float RowWidth = 300;
-    private const float RowHeight = 64;
+    private const float ScrollBarWidth = 8;
+    private const float ScrollBarRoom = ScrollBarWidth + 4;
+    private const float ListWidth = RowWidth + ScrollBarRoom;
+    private const float SidePageWidth = PageWidth - ListWidth - 16;
+    private const float RowHeight = 56;
+    private const float RowSpacing = 8;
+    private const float RowPadding = 4;
     private const float ToolSize = 110;
+    private const float ToolHeight = 124;
+    private const float TopRowY = -54;
+    private const float CardHeight = 114;
+    private const float CardY = -188;
+    private const float SettingHeight = (PageHeight - 4) / 2;
+    private const float SettingInputHeight = 58;
     private const float FileButtonWidth = 108;
     private const float PublishWidth = 140;
-    private const float FileButtonHeight = 60;
+    private const float FileButtonHeight = 54;
 
     private static readonly string[] s_tabs =
         ["Editor_Tab_Pieces", "Editor_Tab_Blocks", "Editor_Tab_Floors", "Editor_Tab_Markers", "Editor_Tab_Cells", "Editor_Tab_Goals", "Editor_Tab_Level"];
@@ -68,22 +87,22 @@ public static class EditorPanel
             Kit.Button(SaveMapButton, Hue.Blue, canvas.OpenSaveMap, FileButtonWidth, FileButtonHeight),
             Kit.Button(OpenMapButton, Hue.Blue, canvas.OpenLoadMap, FileButtonWidth, FileButtonHeight),
             stage);
-        canvas.m_editingParts = Kit.Group(test.At(Anchor.TopRight, -110, -58), overview.At(Anchor.TopRight, -262, -58),
-            files.At(Anchor.Top, -14, -240)).Stretched();
-        canvas.m_testingParts = Kit.Group(edit.At(Anchor.TopRight, -110, -58)).Stretched().SwitchedOff();
+        canvas.m_editingParts = Kit.Group(test.At(Anchor.TopRight, -110, TopRowY), overview.At(Anchor.TopRight, -262, TopRowY),
+            files.At(Anchor.Top, -14, -220)).Stretched();
+        canvas.m_testingParts = Kit.Group(edit.At(Anchor.TopRight, -110, TopRowY)).Stretched().SwitchedOff();
 
         return Kit.Group(
             Kit.Tray(Kit.Everywhere, HeaderHeight + 40).At(Anchor.Top, 0, -(HeaderHeight + 40) / 2 + 30),
-            Kit.RoundButton("back", Hue.Red, canvas.BackToLevel, 84).At(Anchor.TopLeft, 60, -58),
-            Kit.Text("", Kit.Outlined(40), 260).At(Anchor.Top, -70, -58).As<Label>(out canvas.m_textLevel),
+            Kit.RoundButton("back", Hue.Red, canvas.BackToLevel, 84).At(Anchor.TopLeft, 60, TopRowY),
+            Kit.Text("", Kit.Outlined(40), 260).At(Anchor.Top, -70, TopRowY).As<Label>(out canvas.m_textLevel),
             canvas.m_editingParts,
             canvas.m_testingParts,
-            Kit.Card(150, 130).At(Anchor.TopLeft, 95, -196).With(
-                Kit.Text("", Kit.Inked(56) with { Weight = FontWeight.ExtraBold }, 120).At(0, -10).As<Label>(out canvas.m_textMoveCount),
+            Kit.Card(150, CardHeight).At(Anchor.TopLeft, 95, CardY).With(
+                Kit.Text("", Kit.Inked(56) with { Weight = FontWeight.ExtraBold }, 120).At(0, -8).As<Label>(out canvas.m_textMoveCount),
                 Kit.Tab("UI_Moves", 130).At(Anchor.Top, 0, 10)),
             GameHud.StarBar(canvas, 230, 28).At(Anchor.Top, -50, -160),
             Kit.Text("0", Kit.Outlined(28), 90).At(Anchor.Top, 115, -162).As<Label>(out canvas.m_textScore),
-            ToolCard(canvas).At(Anchor.TopRight, -110, -196),
+            ToolCard(canvas).At(Anchor.TopRight, -110, CardY),
             new Box("Scores").Stretched().As(out canvas.m_textScoreParent))
             .Stretched().Named("Header");
     }
@@ -92,11 +111,11 @@ public static class EditorPanel
     private static Box ToolCard(CanvasEditor canvas)
     {
         var badge = new ToolBadge { m_canvas = canvas };
-        return Kit.Card(190, 130).With(badge).With(
+        return Kit.Card(190, CardHeight).With(badge).With(
             Kit.Tab("Editor_Tool", 150).At(Anchor.Top, 0, 10),
             Kit.Row(6, Kit.Picture((Sprite?)null).Sized(64, 64).As<Image>(out badge.m_first),
-                Kit.Picture((Sprite?)null).Sized(64, 64).As<Image>(out badge.m_second)).At(0, -12),
-            Kit.Term("Editor_Tool_None", Kit.Inked(22, Kit.PlumLine) with { Weight = FontWeight.Bold }, 160).At(0, -12).As(out badge.m_none));
+                Kit.Picture((Sprite?)null).Sized(64, 64).As<Image>(out badge.m_second)).At(0, -10),
+            Kit.Term("Editor_Tool_None", Kit.Inked(22, Kit.PlumLine) with { Weight = FontWeight.Bold }, 160).At(0, -10).As(out badge.m_none));
     }
 
     private static Box Footer(CanvasEditor canvas)
@@ -129,14 +148,24 @@ public static class EditorPanel
     /// <summary>A scrolling grid of palette buttons, whose container makes its choices exclusive.</summary>
     private static Box Palette(out SceneObject? container)
     {
-        var grid = new Box("Grid").Sized(PageWidth, 0).With(new GridLayout(new Vector2(ButtonSize)) { Spacing = Spacing, Padding = 6, FitsContent = true });
+        var grid = new Box("Grid").Sized(PageWidth, 0).With(new GridLayout(new Vector2(ButtonSize)) { Spacing = Spacing, Padding = GridPadding, FitsContent = true });
         grid.Add(new PaletteGroup());
         container = grid;
         return Scrolling(grid, PageWidth, PageHeight);
     }
 
-    private static Box Scrolling(Box content, float width, float height) =>
-        new Box("Page").Sized(width, height).With(content).With(new ScrollView(content), new Mask());
+    /// <summary>A page of <paramref name="width"/> that scrolls its content, with a slim bar beside it while it holds more than it shows.</summary>
+    private static Box Scrolling(Box content, float width, float height)
+    {
+        var view = new ScrollView(content);
+        var page = new Box("Page").Sized(width - ScrollBarRoom, height).With(content).With(view, new Mask());
+        var track = Kit.Plate("editor_scroll", ScrollBarWidth, height - 12).Named("ScrollBar");
+        track.Get<Image>()!.Color = Color.White.WithAlpha(0.3f);
+        track.Get<Image>()!.CatchesPointer = false;
+        var thumb = Kit.Plate("editor_scroll", ScrollBarWidth, ScrollBarWidth * 3).At(Anchor.Top).Pivoted(Anchor.Top);
+        thumb.Get<Image>()!.CatchesPointer = false;
+        return Kit.Row(ScrollBarRoom - ScrollBarWidth, page, track.With(new PageScrollBar { m_view = view, m_thumb = thumb }).With(thumb));
+    }
 
     private static Box CellTools(CanvasEditor canvas)
     {
@@ -151,45 +180,45 @@ public static class EditorPanel
         canvas.m_tileSettingParent = row;
         var effects = Kit.Row(12, Kit.Toggle(false, canvas.SetNoParticle).Named("Editor_NoEffects"),
             Kit.Term("Editor_NoEffects", Kit.Inked(26, Kit.PlumLine) with { Weight = FontWeight.Bold, Align = TextAlign.Left }, 300));
-        return Kit.Group(tools.At(0, 30), effects.At(0, -86)).Sized(PageWidth, PageHeight).Named("Cells");
+        return Kit.Group(tools.At(0, PageHeight / 2 - ToolHeight / 2 - 4), effects.At(0, -PageHeight / 2 + 30)).Sized(PageWidth, PageHeight).Named("Cells");
     }
 
     private static Box Tool(string icon, string term, Action<bool> changed, PaletteGroup group, TileType type)
     {
         var mark = Kit.Picture("editor_chosen", ToolSize + 16).SwitchedOff();
         var toggle = new Toggle(mark) { Changed = changed, Group = group.m_group };
-        return Kit.Plate("kit_toggle", ToolSize, ToolSize + 20).Named(term).With(toggle, new TileTool { m_tileType = type }).With(
+        return Kit.Plate("kit_toggle", ToolSize, ToolHeight).Named(term).With(toggle, new TileTool { m_tileType = type }).With(
             mark,
-            Kit.Picture(icon, 70).Named(CanvasEditor.PaletteImage).At(0, 14),
-            Kit.Term(term, Kit.Inked(18, Kit.PlumLine) with { Weight = FontWeight.Bold }, ToolSize - 12).At(Anchor.Bottom, 0, 18));
+            Kit.Picture(icon, 70).Named(CanvasEditor.PaletteImage).At(0, 12),
+            Kit.Term(term, Kit.Inked(18, Kit.PlumLine) with { Weight = FontWeight.Bold }, ToolSize - 12).At(Anchor.Bottom, 0, 16));
     }
 
     private static Box GoalsPage(CanvasEditor canvas)
     {
-        var toggles = new Box("Toggles").Sized(400, 0).With(new GridLayout(new Vector2(ButtonSize)) { Spacing = Spacing, Padding = 6, FitsContent = true });
-        var rows = new Box("Rows").Sized(RowWidth, 0).With(new LineLayout(Axis.Vertical) { Spacing = 6, Padding = 4, FitsContent = true });
+        var toggles = new Box("Toggles").Sized(SidePageWidth, 0).With(new GridLayout(new Vector2(ButtonSize)) { Spacing = Spacing, Padding = GridPadding, FitsContent = true });
+        var rows = new Box("Rows").Sized(RowWidth, 0).With(new LineLayout(Axis.Vertical) { Spacing = RowSpacing, Padding = RowPadding, FitsContent = true });
         canvas.m_toggleParent = toggles;
         canvas.m_obstacleQuantityParent = rows;
-        return Kit.Row(16, Scrolling(toggles, 400, PageHeight), Scrolling(rows, RowWidth + 10, PageHeight)).Named("Goals");
+        return Kit.Row(16, Scrolling(toggles, SidePageWidth, PageHeight), Scrolling(rows, ListWidth, PageHeight)).Named("Goals");
     }
 
     private static Box LevelPage(CanvasEditor canvas)
     {
-        var inputs = new Box("Inputs").Sized(400, PageHeight).With(new GridLayout(new Vector2(124, 98)) { Spacing = 4 }).With(
+        var inputs = new Box("Inputs").Sized(SidePageWidth, PageHeight).With(new GridLayout(new Vector2(124, SettingHeight)) { Spacing = 4 }).With(
             Setting("Editor_Moves", out canvas.m_inputMoveCount),
             Setting("Editor_Colours", out canvas.m_inputBlockCount),
             Setting("Editor_Boards", out canvas.m_inputMapCount),
             Setting("Editor_Star1", out canvas.m_inputScore1),
             Setting("Editor_Star2", out canvas.m_inputScore2),
             Setting("Editor_Star3", out canvas.m_inputScore3));
-        var ratios = new Box("Ratios").Sized(RowWidth, 0).With(new LineLayout(Axis.Vertical) { Spacing = 6, Padding = 4, FitsContent = true });
+        var ratios = new Box("Ratios").Sized(RowWidth, 0).With(new LineLayout(Axis.Vertical) { Spacing = RowSpacing, Padding = RowPadding, FitsContent = true });
         canvas.m_blockRatioParents = ratios;
-        return Kit.Row(16, inputs, Scrolling(ratios, RowWidth + 10, PageHeight)).Named("Level");
+        return Kit.Row(16, inputs, Scrolling(ratios, ListWidth, PageHeight)).Named("Level");
     }
 
     private static Box Setting(string term, out TextInput? input)
     {
-        var field = Kit.Input(out var text, 120, digitsOnly: true).Named(term);
+        var field = Kit.Input(out var text, 120, digitsOnly: true).Sized(120, SettingInputHeight).Named(term);
         input = text;
         return Kit.Column(4, Kit.Term(term, Kit.Inked(20, Kit.PlumLine) with { Weight = FontWeight.Bold }, 124), field);
     }
@@ -221,8 +250,8 @@ public static class EditorPanel
         var row = new InputList();
         var style = Kit.Inked(20, Kit.PlumLine) with { Weight = FontWeight.Bold, Align = TextAlign.Left };
         return Kit.Card(RowWidth, RowHeight).With(row).With(
-            Kit.Picture((Sprite?)null).Sized(46, 46).At(Anchor.Left, 30, 0).As<Image>(out row.m_icon),
+            Kit.Picture((Sprite?)null).Sized(42, 42).At(Anchor.Left, 30, 0).As<Image>(out row.m_icon),
             Kit.Text("", style, 120).At(Anchor.Left, 120, 0).As<Label>(out row.m_title),
-            Kit.Input(out row.m_inputField, 110, digitsOnly: true).At(Anchor.Right, -62, 0));
+            Kit.Input(out row.m_inputField, 110, digitsOnly: true).Sized(110, RowHeight - 8).At(Anchor.Right, -62, 0));
     }
 }

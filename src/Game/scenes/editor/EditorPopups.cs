@@ -27,6 +27,9 @@ public static class EditorPopups
     private const float ListWidth = 500;
     private const float ListHeight = 480;
     private const float RowHeight = 96;
+    private const float RowMargin = 14;
+    private const float RowButtonWidth = 120;
+    private const float NameWidth = ListWidth - 20 - 2 * RowMargin - 2 * RowButtonWidth - 8 - 12;
 
     /// <summary>The name to keep the level under, and the word of how the last save went.</summary>
     public static Template SaveMap { get; } = new("PopupSave", () =>
@@ -61,14 +64,17 @@ public static class EditorPopups
     public static Template MapRow { get; } = new("LoadList", () =>
     {
         var row = new LoadList();
-        var load = Kit.Button(LoadRowButton, Hue.Green, row.OnLoad, 120, 64);
-        var delete = Kit.Button(DeleteRowButton, Hue.Red, row.OnDelete, 120, 64);
+        var load = Kit.Button(LoadRowButton, Hue.Green, row.OnLoad, RowButtonWidth, 64);
+        var delete = Kit.Button(DeleteRowButton, Hue.Red, row.OnDelete, RowButtonWidth, 64);
         (row.m_buttonLoad, row.m_buttonDelete) = (load.Get<Button>(), delete.Get<Button>());
-        var name = Kit.Inked(28, Kit.PlumLine) with { Weight = FontWeight.Bold, Align = TextAlign.Left };
+
+        // A long name takes a second line rather than shrinking out of step with the names above and below it.
+        var style = Kit.Inked(26, Kit.PlumLine) with { Weight = FontWeight.Bold, Align = TextAlign.Left };
+        var name = new Box("Name").Sized(NameWidth, RowHeight - 16).With(new Label("", style) { Wraps = true });
         return Kit.Card(ListWidth - 20, RowHeight).Named("MapRow").With(row).With(
-            Kit.Text("", name, 210).At(Anchor.Left, 125, 0).As<Label>(out row.m_textMapName),
-            load.At(Anchor.Right, -200, 0),
-            delete.At(Anchor.Right, -70, 0));
+            name.At(Anchor.Left, RowMargin + NameWidth / 2, 0).As<Label>(out row.m_textMapName),
+            load.At(Anchor.Right, -RowMargin - RowButtonWidth * 1.5f - 8, 0),
+            delete.At(Anchor.Right, -RowMargin - RowButtonWidth / 2, 0));
     });
 
     private static Box Status(out Label? label) =>

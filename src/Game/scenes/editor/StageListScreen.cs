@@ -21,6 +21,7 @@ public static class StageListScreen
         var editor = EditorPanel.Build(panel).SwitchedOff();
         var stages = Build().SwitchedOff();
         (scene.m_canvasEditor, scene.m_canvasEditorScroll, board.m_canvasEditor) = (editor, stages, panel);
+        BoardVeils.AddTo(board);
         return (stages, editor);
     }
 
