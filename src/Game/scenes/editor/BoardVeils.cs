@@ -19,8 +19,7 @@ public sealed class BoardVeils : Component
 
     public static void AddTo(PuzzleManager board)
     {
-        if (Sprites.Get("kit_fill") is not { } fill)
-            return;
+        var fill = Sprite.White;
         var veils = board.m_mapObjects.Select(slot =>
         {
             var veil = new SceneObject("Veil") { LocalScale = new Vector2(Cover / (fill.Size.X / Sprite.PixelsPerUnit)) }
