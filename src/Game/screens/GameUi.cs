@@ -11,6 +11,9 @@ public class GameUi : BackManager
 {
     private const float ZoomSeconds = 0.3f;
     private const float FullBarFactor = 1.5f;
+
+    // Close stars may overlap by a little, as the points of two stars do.
+    private const float CloseStarsShare = 0.8f;
     private const float FacePunch = 0.15f;
     private const float FacePunchSeconds = 0.2f;
     private const float OverviewSize = 12;
@@ -187,6 +190,27 @@ public class GameUi : BackManager
                 star.Owner.Rotation = -360 * threshold;
             else if (fill == FillMethod.Radial90)
                 star.Owner.Rotation = 130 * threshold - 15;
+        }
+
+        if (fill == FillMethod.Horizontal)
+            StandCloseStarsAside();
+    }
+
+    /// <summary>
+    /// Two stars whose scores lie close would cover each other on the bar, so the picture of the lower one steps back
+    /// until they only touch. Each marker keeps its place; only the drawing moves, and the bar still lights it at its score.
+    /// </summary>
+    private void StandCloseStarsAside()
+    {
+        var nextLeft = float.MaxValue;
+        for (var i = m_star.Length - 1; i >= 0; i--)
+        {
+            if (m_star[i].Owner is not Box marker || m_star[i].m_star?.Owner is not Box picture || picture == marker)
+                continue;
+            var width = picture.Size.X * CloseStarsShare;
+            var drawn = MathF.Min(marker.Offset.X, nextLeft - width);
+            picture.Offset = new Vector2(drawn - marker.Offset.X, picture.Offset.Y);
+            nextLeft = drawn;
         }
     }
 }

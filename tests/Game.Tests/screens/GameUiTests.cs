@@ -28,6 +28,29 @@ public sealed class GameUiTests : IDisposable
         Assert.Equal(13500, canvas.m_maxScore);
     }
 
+
+    [Theory]
+    [InlineData(4410, 9310, 10660)]
+    [InlineData(9000, 9100, 9200)]
+    [InlineData(300, 3000, 9000)]
+    public void CloseStarsStandAsideWhileTheirMarkersKeepTheirPlaces(int one, int two, int three)
+    {
+        canvas.InitStarBar([one, two, three]);
+        var width = canvas.m_starBarParent!.Size.X;
+        var markers = canvas.m_star.Select(star => ((Box)star.Owner).Offset.X).ToArray();
+        var pictures = canvas.m_star.Select(star => (Box)star.m_star!.Owner).ToArray();
+        var drawn = markers.Zip(pictures, (marker, picture) => marker + picture.Offset.X).ToArray();
+
+        float[] scores = [one, two, three];
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(width * scores[i] / (three * 1.5f), markers[i], 0.01);
+        Assert.Equal(markers[2], drawn[2]);
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.True(drawn[i] <= markers[i]);
+            Assert.True(drawn[i + 1] - drawn[i] >= pictures[i].Size.X * 0.8f - 0.01f, $"stars {i + 1} and {i + 2} cover each other");
+        }
+    }
     [Fact]
     public void StarsLightAsTheScoreGrowsAndStayLit()
     {

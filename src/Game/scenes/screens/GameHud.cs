@@ -78,11 +78,13 @@ public static class GameHud
 
     private static ScoreStar Marker(Box bar)
     {
+        // The marker stands where its score lies on the bar; its picture is a child, so that close stars can stand aside.
         var star = new ScoreStar { m_starOn = Sprites.Get("star_gold"), m_starOff = Sprites.Get("star_grey") };
-        var marker = Kit.Picture("star_grey", StarSize).At(Anchor.Left).With(star);
-        star.m_star = marker.Get<Image>();
+        var picture = Kit.Picture("star_grey", StarSize);
+        var marker = new Box("Star").Sized(StarSize, StarSize).At(Anchor.Left).With(picture).With(star);
+        star.m_star = picture.Get<Image>();
         star.m_animator = Kit.Picture("fx_glow", StarSize * 1.6f).SwitchedOff();
-        marker.With(star.m_animator);
+        picture.With(star.m_animator);
         bar.With(marker);
         return star;
     }
