@@ -24,7 +24,7 @@ public static partial class Kit
         var height = column.Size.Y + PopupHead + PopupFoot;
         var panel = Panel(PopupWidth, height).With(column, Ribbon(title).At(Anchor.Top, 0, -14));
         if (onClose != null)
-            panel.With(RoundButton(CloseButton, Hue.Red, onClose, 72).At(Anchor.TopRight, -20, -104));
+            panel.With(RoundButton(CloseButton, Hue.Red, onClose, 72).At(Anchor.TopRight, -6, -98));
         return Overlay(Dim(), Group(new Box(BehindPanel).At(0, height / 2), panel).At(0, -30).With(new SpringIn()));
     }
 

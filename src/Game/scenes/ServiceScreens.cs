@@ -56,8 +56,10 @@ public sealed class ServiceScreens : IServiceLook
         Kit.Text(achievement.IsUnlocked ? Localization.Text("Services_Done") : PercentOf(achievement),
             Kit.Inked(26, achievement.IsUnlocked ? Kit.Plum : Locked), 120).At(Anchor.Right, -76, 0));
 
-    private static string PercentOf(AchievementStanding achievement) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:0}%", achievement.Percent);
+    // The game reports an achievement whole, so a locked one with no progress says so rather than show a bare 0%.
+    private static string PercentOf(AchievementStanding achievement) => achievement.Percent > 0
+        ? string.Format(CultureInfo.InvariantCulture, "{0:0}%", achievement.Percent)
+        : Localization.Text("Services_Locked");
 
     /// <summary>A canvas over everything, whose popup the back key answers.</summary>
     private static Box Screen(string name, Action back, Box popup) =>

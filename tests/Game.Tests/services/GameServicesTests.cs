@@ -49,4 +49,16 @@ public sealed class GameServicesTests
         Assert.Equal(0, Preferences.GetInt(GameCenterManager.FailKey));
         Assert.Empty(Platform.Scores);
     }
+
+    [Fact]
+    public void AnAchievementShowsDoneItsShareOrLockedWhenNothingIsReported()
+    {
+        using var game = new GameSession();
+        var screen = new ServiceScreens().AchievementScreen(
+            [new("whole", "Services_Achievement_Level10", 100), new("part", "Services_Achievement_Level50", 40), new("none", "Services_Achievement_Level100", 0)],
+            static () => { });
+
+        var texts = screen.GetAll<Label>().Select(label => label.Text).ToList();
+        Assert.Equal(["Done!", "40%", "Locked"], texts.Where(text => text is "Done!" or "Locked" || text.EndsWith('%')));
+    }
 }

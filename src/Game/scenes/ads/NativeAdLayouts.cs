@@ -6,17 +6,18 @@ public static class NativeAdLayouts
     public const string HousePicture = "promo_peach";
 
     private const float Width = 560;
-    private const float Height = 190;
+    // Room for the title row, two lines and the button, with a margin inside the card's outline.
+    private const float Height = 200;
     private const float TextWidth = 300;
 
     public static Box Large(out NativeAdObject view)
     {
         view = new NativeAdObject();
-        var install = InstallButton(210, 66, out view.m_textInstall);
+        var install = InstallButton(210, 58, out view.m_textInstall);
         var native = Kit.Card(Width, Height).Named("NativeAd").With(
             Picture("Image", 180, 150, "plum_happy", keepsShape: false).At(Anchor.Left, 110, 0).As<Image>(out view.m_imageNativeAdsImage),
             Picture("Choices", 30, 30, AdPlacards.ChoicesSprite, keepsShape: false).At(Anchor.TopRight, -22, -22).As<Image>(out view.m_imageAdChoiceIcon),
-            Kit.Column(8,
+            Kit.Column(6,
                     Kit.Row(10, Picture("Icon", 48, 48, "plum_face_0").As<Image>(out view.m_imageNativeIcon), Line(30, TextWidth - 58, out view.m_textTitle)),
                     Lines(26, TextWidth, 2, out view.m_textDesc),
                     install)

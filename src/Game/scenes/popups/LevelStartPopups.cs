@@ -8,13 +8,13 @@ public static partial class PopupTemplates
     private const float BannerStartY = 1100;
     private const float VideoPanelY = -250;
     private const float TutorialPageHeight = 390;
-    private const float BannerGoalsHighest = 230;
+    private const float BannerGoalsHighest = 250;
 
     /// <summary>The goal banner, which drops in from above, and the video panel, which slides in from the right.</summary>
     public static Template MissionGoal { get; } = new("PopupMissionGoal", () =>
     {
         var popup = new PopupMissionGoal { m_missionObjc = PopupParts.Goal }.Sounding("mission_pop");
-        var goals = PopupParts.GrowingGoalRow(Kit.ContentWidth, BannerGoalsHighest, 28).At(0, -30).As(out popup.m_missionParent);
+        var goals = PopupParts.GrowingGoalRow(Kit.ContentWidth, BannerGoalsHighest, 28).At(0, -22).As(out popup.m_missionParent);
         var banner = new Box("Banner").Sized(BannerWidth, BannerHeight).At(0, BannerStartY).With(
             Kit.Peeking("plum_happy").At(Anchor.Top, 0, 124),
             Kit.Panel(BannerWidth, BannerHeight).With(

@@ -4,7 +4,7 @@ namespace MerryPlumPop;
 public static partial class PopupTemplates
 {
     private const float BoosterPicture = 74;
-    private const float FailedGoalsHighest = 230;
+    private const float FailedGoalsHighest = 250;
     private const float ContinueRaised = 44;
 
     public static Template Continue { get; } = new("PopupContinue", () =>

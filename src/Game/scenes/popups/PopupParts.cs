@@ -74,7 +74,8 @@ internal static class PopupParts
     /// </summary>
     private sealed class FittingRow : Layout
     {
-        private const float RowGap = 8;
+        // Enough that a first row's counts stand clear of the second row's pictures.
+        private const float RowGap = 20;
 
         /// <summary>The most that a fitting row grows to; a fixed one keeps its own height.</summary>
         public float Highest { get; init; } = float.MaxValue;

@@ -70,7 +70,7 @@ public static partial class PopupTemplates
             .Under(ShopRowGap, Kit.Row(40,
                 Kit.Button("Popup_Shop", Hue.Gold, popup.OnShowShop, 260, 96),
                 Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 260, 96)))
-            .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 100));
+            .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 108));
         // The review question stands alone over the result's ad: two ribbons and two plums one over the other read as clutter.
         root.Find("kit_panel")!.Parent!.Add(new GivesWay(() => PopupController.Instance?.m_popupReview.IsOn == true));
         return root.With(popup, new GivesWay(() => PopupController.Instance?.m_popupStarGiftBox.IsOn == true)).BackKey(popup);

@@ -34,7 +34,8 @@ public static class MapScreen
 
         // A tester's way to the stages, at the foot of the left column, under the player's own buttons.
         var editor = SideButton(Kit.RoundButton("editor", Hue.Blue, levels.ShowEditor, SideSize), "Map_Editor").SwitchedOff();
-        var promo = Kit.Plate(PopupTemplates.PromoBanners[0], 300, 100).Named("BannerLoop");
+        // Its tab says what the little picture is: a way to the friends' games.
+        var promo = Kit.Plate(PopupTemplates.PromoBanners[0], 300, 100).Named("BannerLoop").With(Kit.Tab("Map_MoreGames", 170).At(Anchor.Top, 0, -14));
         var loop = new BannerLoop { m_button = promo.Add(new Button()) };
         var gift = RewardPopups.GiftBoxButton(out scene.m_textGetStarCount);
         // Its count tucks under the box's lip, as the names do under theirs.

@@ -127,11 +127,11 @@ public static class RewardPopups
             m_audioFreeCoinEnd = Sounds.Get("coin_land"),
             m_sizeDelta = new Vector2(LandedCoin),
         };
-        var counter = ShopPopups.CoinCounter(out popup.m_textCoin).At(Anchor.Top, 0, -150).As(out popup.m_buttonShop);
+        var counter = ShopPopups.CoinCounter(out popup.m_textCoin).At(Anchor.Top, 0, -262).As(out popup.m_buttonShop);
         popup.m_endPoint = (Box)counter.Find("Coin")!;
         var coins = Enumerable.Range(0, FlyingCoins).Select(_ => Kit.Picture("coin", 84)).ToArray();
         popup.m_coins = coins;
-        var amount = Kit.Text("", Kit.Outlined(72, Kit.GoldLine), 400).At(0, -180).As<Label>(out var won);
+        var amount = Kit.Text("", Kit.Outlined(72, Kit.GoldLine), 400).At(0, -236).As<Label>(out var won);
         var burst = Kit.Group([.. coins]).Named("Coins");
         var skip = new Box("Skip").Sized(Kit.Everywhere, Kit.Everywhere).With(new Image(Sprite.White) { Color = Color.White.WithAlpha(0) }, new Button(popup.Finish));
         popup.m_button = skip.Get<Button>();

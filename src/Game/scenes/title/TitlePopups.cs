@@ -58,7 +58,7 @@ public static class TitlePopups
                 Kit.Dim(),
                 Kit.Rays(900, 0.5f).At(0, 80),
                 Kit.Row(-30, Kit.Picture("star_gold", 230), Kit.Picture("star_gold", 230)).At(0, 90),
-                Kit.Term("Star_Double", Kit.Outlined(64, Kit.PinkLine), 640).At(0, -120),
+                Kit.Ribbon(Kit.Term("Star_Double", Kit.TitleStyle)).At(0, -110),
                 tap)
             .With(popup).BackKey(popup);
     });
