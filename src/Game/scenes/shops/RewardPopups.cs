@@ -179,10 +179,11 @@ public static class RewardPopups
         });
         button.m_animator = new Animator(ready, idle);
         var pressable = new Box("GiftBox").Sized(104, 111).With(glow, box).With(new Button(button.GetReward), button.m_animator, button);
-        var count = Kit.Well(140, 50).Named("GiftBoxStars").With(
-            Kit.Picture("star_gold", 44).At(Anchor.Left, 18, 2),
-            Kit.Text("", Kit.Outlined(28), 90).At(16, 2).As<Label>(out stars));
-        return Kit.Column(4, pressable, count);
+        // The count stands under the box as a name does, and no taller, so that it keeps clear of the button below.
+        var count = Kit.Well(124, 34).Named("GiftBoxStars").With(
+            Kit.Picture("star_gold", 34).At(Anchor.Left, 12, 1),
+            Kit.Text("", Kit.Outlined(24), 80).At(12, 1).As<Label>(out stars));
+        return Kit.Column(2, pressable, count);
     }
 
     private static Box GetButton(Action onClick) => Kit.Button("Reward_Get", Hue.Green, onClick);
