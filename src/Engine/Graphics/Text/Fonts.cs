@@ -79,9 +79,14 @@ internal sealed class Face(SKTypeface typeface)
 
     public bool Has(Rune letter) => probe.ContainsGlyph(letter.Value);
 
-    /// <summary>Unhinted, so that text measures the same at every pixel density.</summary>
-    public SKFont AtSize(float size) =>
-        new(typeface, size) { Subpixel = true, Hinting = SKFontHinting.None, LinearMetrics = true, Embolden = !typeface.IsBold };
+    /// <summary>
+    /// Unhinted, so that text measures the same at every pixel density. A system face lighter than the weight asked
+    /// for is thickened, so that a Korean title stands as heavy as the game's own extra-bold letters beside it.
+    /// </summary>
+    public SKFont AtSize(float size, FontWeight weight = FontWeight.Bold) =>
+        new(typeface, size) { Subpixel = true, Hinting = SKFontHinting.None, LinearMetrics = true, Embolden = typeface.FontWeight < Heaviness(weight) };
+
+    private static int Heaviness(FontWeight weight) => weight == FontWeight.ExtraBold ? (int)SKFontStyleWeight.ExtraBold : (int)SKFontStyleWeight.Bold;
 
     /// <summary>The result's clusters are indices into the string.</summary>
     public SKShaper.Result Shape(string text, float size)

@@ -95,7 +95,7 @@ public sealed class TextLayout : IArtwork
         {
             foreach (var run in line.Runs.Where(run => run.Glyphs.Length > 0))
             {
-                using var font = run.Face.AtSize(Style.Size);
+                using var font = run.Face.AtSize(Style.Size, Style.Weight);
                 builder.AddPositionedRun(run.Glyphs, font, run.Points);
                 using var blob = builder.Build();
                 fill.Color = run.Color;
