@@ -463,6 +463,8 @@ public static partial class PopupTemplates
             foreach (var (x, y) in Cells.Where(cell => !holes.Contains(cell)))
                 tiles.With(Kit.Picture("tile", Pitch).Tinted(BoardScene.TileColors[(x + y) % 2]).AtPoint(Where(x, y)));
             Fill();
+            foreach (var (popped, colour) in refills)
+                Drop(popped, colour);
             var clip = new AnimationClip(TutorialAnimState, Length, loops: true);
             foreach (var track in tracks)
                 track(clip);
@@ -556,16 +558,34 @@ public static partial class PopupTemplates
         /// <summary>Where pieces popped, the ones above drop in and new ones in these colours fill from the top.</summary>
         public Demo Refill(Box[] popped, int colour)
         {
-            foreach (var (index, gone) in popped.Index())
-            {
-                var fresh = Kit.Picture($"block_{colour + (index % 2)}", PieceSize).AtPoint(gone.Offset);
-                pieces.With(fresh);
-                Keys(y => fresh.Offset = gone.Offset + new Vector2(0, y), (0, Pitch * 3), (HitAt + 0.2f, Pitch * 3), (HitAt + 0.7f, 0));
-                Keys(alpha => fresh.Get<Image>()!.Color = Color.White.WithAlpha(alpha), (0, 0), (HitAt + 0.2f, 0), (HitAt + 0.4f, 1));
-            }
-
+            refills.Add((popped, colour));
             return this;
         }
+
+        private readonly List<(Box[] Popped, int Colour)> refills = [];
+
+        // Made once every piece stands, the scattered ones too, since those above a popped one fall with the rest.
+        private void Drop(Box[] popped, int colour)
+        {
+            var gone = occupied.Where(pair => popped.Contains(pair.Value)).Select(pair => pair.Key).ToHashSet();
+            var fresh = 0;
+            foreach (var x in gone.Select(cell => cell.Item1).Distinct().Order())
+            {
+                var open = Enumerable.Range(0, rows).Where(y => !holes.Contains((x, y))).ToArray();
+                var staying = open.Where(y => !gone.Contains((x, y)) && occupied.ContainsKey((x, y))).ToArray();
+                for (var k = 0; k < staying.Length; k++)
+                    Slide(occupied[(x, staying[k])], Where(x, staying[k]), Where(x, open[k]), HitAt + 0.2f, HitAt + 0.55f);
+                for (var k = staying.Length; k < open.Length; k++, fresh++)
+                {
+                    var piece = Kit.Picture($"block_{colour + (fresh % 2)}", PieceSize);
+                    pieces.With(piece);
+                    Slide(piece, Where(x, rows + k - staying.Length), Where(x, open[k]), HitAt + 0.2f, HitAt + 0.7f);
+                }
+            }
+        }
+
+        private void Slide(Box box, Vector2 from, Vector2 to, float start, float end) =>
+            Keys(t => box.Offset = Vector2.Lerp(from, to, t), (0, 0), (start, 0), (end, 1));
 
         public Demo Appear(float at, params Box[] boxes)
         {
@@ -664,8 +684,12 @@ public static partial class PopupTemplates
         /// <summary>Fills the cells left open with plain pieces, so that every board looks in play.</summary>
         private void Fill()
         {
-            foreach (var (x, y) in Cells.Where(cell => scatter.Length > 0 && !holes.Contains(cell) && !occupied.ContainsKey(cell)))
-                pieces.With(Kit.Picture($"block_{scatter[(x + (2 * y)) % scatter.Length]}", PieceSize).AtPoint(Where(x, y)));
+            foreach (var (x, y) in Cells.Where(cell => scatter.Length > 0 && !holes.Contains(cell) && !occupied.ContainsKey(cell)).ToArray())
+            {
+                var piece = Kit.Picture($"block_{scatter[(x + (2 * y)) % scatter.Length]}", PieceSize).AtPoint(Where(x, y));
+                pieces.With(piece);
+                occupied[(x, y)] = piece;
+            }
         }
     }
 
