@@ -40,7 +40,7 @@ public sealed class SceneryTexturesTests : IDisposable
         }
     }
 
-    private sealed class Easel(Sprite hill, Sprite dot) : Drawable(0)
+    internal sealed class Easel(Sprite hill, Sprite dot) : Drawable(0)
     {
         public override void Paint(Painter painter, in Matrix3x2 toStage, float opacity)
         {
@@ -49,7 +49,7 @@ public sealed class SceneryTexturesTests : IDisposable
         }
     }
 
-    private sealed class Device : IRenderDevice
+    internal sealed class Device : IRenderDevice
     {
         public List<Texture> Live { get; } = [];
 
@@ -68,7 +68,7 @@ public sealed class SceneryTexturesTests : IDisposable
             Assert.Contains((Texture)texture, Live);
     }
 
-    private sealed class Texture(Vector2 size, List<Texture> live) : ITexture
+    internal sealed class Texture(Vector2 size, List<Texture> live) : ITexture
     {
         public Vector2 Size => size;
 
