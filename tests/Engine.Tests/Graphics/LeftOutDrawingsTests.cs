@@ -10,12 +10,8 @@ public sealed class LeftOutDrawingsTests : IDisposable
     [Fact]
     public void AFrameLeavesOutANewDrawingUntilItsPictureIsMade()
     {
-        var sprites = new SpriteFolder(host)
-            .File("hill.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='1000' height='500'><rect width='1000' height='500' fill='#0f0'/></svg>")
-            .File("dot.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#f00'/></svg>")
-            .Load();
         using var painter = new DevicePainter(new SceneryTexturesTests.Device(), useWorkers: true);
-        new SceneObject("Easel").With(new SceneryTexturesTests.Easel(sprites["hill"], sprites["dot"])).SetParent(World.Root);
+        SceneryTexturesTests.SetUpEasel(host);
         host.Resize(Stage.Size);
 
         Assert.True(PaintFrame(painter));
