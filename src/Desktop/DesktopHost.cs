@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using static SDL.SDL3;
 
 namespace MerryPlumPop.Desktop;
@@ -8,6 +9,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
     private const float PlainDotsPerInch = 96;
     private const float PreparedSide = 256;
     private const string BackdropPrefix = "backdrop_";
+    private static readonly TimeSpan LongestHiddenTime = TimeSpan.FromSeconds(2);
 
     private readonly Speakers speakers = new(log);
     private Vector2 windowSize = window.PixelSize;
@@ -56,7 +58,6 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
         try
         {
             startGame();
-            window.Show();
             RunFrames(device, painter);
         }
         finally
@@ -73,6 +74,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
         var events = new WindowEvents(window);
         var pacer = new FramePacer();
         var hasShownFrame = false;
+        var hiddenSince = Stopwatch.GetTimestamp();
         while (!World.IsQuitting)
         {
             var seconds = pacer.NextFrame(FrameRateTarget, window.RefreshRate);
@@ -85,10 +87,16 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
                 continue;
             }
 
-            World.Update(seconds);
+            // The game's clock starts when the player can see it, so the logo keeps all its time.
+            World.Update(window.IsShown ? seconds : 0);
             device.Clear();
             painter.PaintWorld(windowSize);
             device.Present();
+
+            // The window opens on a whole frame, not on black with the pictures popping in as they are made, unless
+            // they take so long that a window that never came would worry the player more.
+            if (!window.IsShown && (!painter.LeftSomethingOut || Stopwatch.GetElapsedTime(hiddenSince) > LongestHiddenTime))
+                window.Show();
             if (!hasShownFrame)
             {
                 // What the player need not see in the first frame waits for it: the icon, and the other pictures. Only

@@ -76,7 +76,13 @@ internal sealed unsafe class Window : IDisposable
         }
     }
 
-    public void Show() => SDL_ShowWindow(Handle);
+    public bool IsShown { get; private set; }
+
+    public void Show()
+    {
+        SDL_ShowWindow(Handle);
+        IsShown = true;
+    }
 
     public void Dispose()
     {

@@ -16,10 +16,14 @@ public partial class PuzzleManager
     /// <summary>The direction from one point to another, in degrees.</summary>
     public static float getAngle(Vector2 pos1, Vector2 pos2) => float.RadiansToDegrees(MathF.Atan2(pos2.Y - pos1.Y, pos2.X - pos1.X));
 
-    /// <summary>A goal icon dips before it rises, and swings out when its counter is almost straight above.</summary>
+    /// <summary>
+    /// A goal icon dips before it rises, and swings aside when its counter is almost straight above. It swings towards
+    /// the board's middle (x = 0 where icons fly), since a swing outwards from an edge column leaves a narrow window.
+    /// </summary>
     public static List<Vector2> MoveMissionItemPath(Vector2 pos, Vector2 checker)
     {
-        float swing = MathF.Abs(checker.X - pos.X) >= IconPathBow ? 0 : checker.X < pos.X ? -IconPathBow : IconPathBow;
+        float inwards = pos.X != 0 ? -MathF.Sign(pos.X) : checker.X < pos.X ? -1 : 1;
+        float swing = MathF.Abs(checker.X - pos.X) >= IconPathBow ? 0 : inwards * IconPathBow;
         var bow = new Vector2(swing, -IconPathBow);
         return CurvePoints(pos, pos + bow, checker + bow, checker);
     }

@@ -11,12 +11,8 @@ public sealed class SceneryTexturesTests : IDisposable
     [Fact]
     public void SceneryKeepsOnePictureCloseToItsDensityAndOtherArtKeepsPowersOfTwo()
     {
-        var sprites = new SpriteFolder(host)
-            .File("hill.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='1000' height='500'><rect width='1000' height='500' fill='#0f0'/></svg>")
-            .File("dot.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#f00'/></svg>")
-            .Load();
         using var painter = new DevicePainter(device, useWorkers: false);
-        new SceneObject("Easel").With(new Easel(sprites["hill"], sprites["dot"])).SetParent(World.Root);
+        SetUpEasel(host);
 
         // A stage drawn at 0.6 of its size: the scenery at 2^-0.5, the next quarter step up; the dot at a power of two.
         Paint(painter, Stage.Size * 0.6f, frames: 3);
@@ -28,6 +24,16 @@ public sealed class SceneryTexturesTests : IDisposable
         Assert.Equal(2, device.Live.Count);
         Assert.Contains(dot, device.Live);
         Assert.Equal(new Vector2(1002, 502), device.Live.Single(texture => texture != dot).Size);
+    }
+
+    /// <summary>Puts up a piece of scenery and a dot beside it, each drawn once a frame.</summary>
+    internal static void SetUpEasel(HeadlessHost host)
+    {
+        var sprites = new SpriteFolder(host)
+            .File("hill.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='1000' height='500'><rect width='1000' height='500' fill='#0f0'/></svg>")
+            .File("dot.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#f00'/></svg>")
+            .Load();
+        new SceneObject("Easel").With(new Easel(sprites["hill"], sprites["dot"])).SetParent(World.Root);
     }
 
     private void Paint(DevicePainter painter, Vector2 pixels, int frames)
@@ -49,7 +55,7 @@ public sealed class SceneryTexturesTests : IDisposable
         }
     }
 
-    private sealed class Device : IRenderDevice
+    internal sealed class Device : IRenderDevice
     {
         public List<Texture> Live { get; } = [];
 
@@ -68,7 +74,7 @@ public sealed class SceneryTexturesTests : IDisposable
             Assert.Contains((Texture)texture, Live);
     }
 
-    private sealed class Texture(Vector2 size, List<Texture> live) : ITexture
+    internal sealed class Texture(Vector2 size, List<Texture> live) : ITexture
     {
         public Vector2 Size => size;
 

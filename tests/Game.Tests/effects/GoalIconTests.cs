@@ -41,6 +41,21 @@ public class GoalIconTests
         Assert.Equal("9", Counter(game, Red));
     }
 
+    // An icon below its counter swings towards the middle, never out past the edge it starts from.
+    [Theory]
+    [InlineData(-2.5f, -2.8f)] // left column, counter a little further left
+    [InlineData(-2.5f, -2.0f)] // left column, counter a little to the right
+    [InlineData(2.5f, 2.8f)] // and the same on the right
+    [InlineData(2.5f, 2.0f)]
+    public void AGoalIconNeverSwingsOutwardsFromAnEdgeColumn(float fromX, float counterX)
+    {
+        var path = PuzzleManager.MoveMissionItemPath(new Vector2(fromX, -2), new Vector2(counterX, 4));
+
+        var outermost = fromX < 0 ? path.Min(point => point.X) : -path.Max(point => point.X);
+        Assert.True(outermost >= -MathF.Max(MathF.Abs(fromX), MathF.Abs(counterX)), $"the path reaches {outermost} beyond the middle");
+        Assert.Equal(new Vector2(counterX, 4), path[^1]);
+    }
+
     private static string? Counter(GameSession game, int id) =>
         game.Board.m_canvasGame.Owner.GetAll<MissionObject>().Single(counter => counter.m_missionId == id).m_textMissionCount?.Text;
 

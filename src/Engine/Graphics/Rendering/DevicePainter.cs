@@ -25,6 +25,9 @@ public sealed class DevicePainter : Painter, IDisposable
         batch = new QuadBatch(device);
     }
 
+    /// <summary>Whether the last frame painted left out a drawing whose picture was still being made.</summary>
+    public bool LeftSomethingOut => textures.LeftOut > 0;
+
     /// <summary>Starts rasterising sprites in the background, so that no later frame has to wait for them.</summary>
     public void Prepare(IEnumerable<Sprite> sprites)
     {

@@ -26,8 +26,12 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
 
     private int frame;
 
+    /// <summary>How many drawings the frame being drawn has left out, as they had no picture yet.</summary>
+    public int LeftOut { get; private set; }
+
     public void BeginFrame()
     {
+        LeftOut = 0;
         UploadFinished();
         if (++frame % FramesToKeepText == 0)
             DropStale();
@@ -63,6 +67,7 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
         {
             if (!entry.IsUrgent)
                 Hurry(entry, level);
+            LeftOut++;
             return null;
         }
 
