@@ -62,8 +62,9 @@ public static class ScreenPopups
     /// <summary>The busy overlay over a purchase or a request: it stops every touch until the answer comes.</summary>
     public static Box Indicator()
     {
-        var spinner = Kit.Picture("plum_think", 220).With(new Spinning());
-        return Kit.Overlay(Kit.Dim(), spinner).Named("Indicator").With(new Indicator());
+        // On a card of its own, so that over the title's big plum it reads as the game at work, not a second mascot.
+        var spinner = Kit.Picture("plum_think", 150).With(new Spinning());
+        return Kit.Overlay(Kit.Dim(), Kit.Card(220, 220).With(spinner)).Named("Indicator").With(new Indicator());
     }
 
     /// <summary>The back key presses OK; a question waits for its answer.</summary>
