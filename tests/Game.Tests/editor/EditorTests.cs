@@ -403,16 +403,7 @@ public sealed class EditorTests : IDisposable
     [Fact]
     public void ATestPlaysGoalPanelFollowsPlayOntoTheNextBoard()
     {
-        editor.OpenEditor();
-        editor.Type(editor.Panel.m_inputMapCount, "2");
-        editor.Type(editor.Panel.m_inputBlockCount, "1");
-        editor.ChooseGoal(0);
-        editor.Type(EditorHands.GoalInput(0), "5");
-        editor.Click(EditorPanel.OverviewButton);
-        editor.Host.Run(1);
-        ClickSelector(1);
-        editor.ChooseGoal(ObjectManager.ScoreGoal);
-        editor.Type(EditorHands.GoalInput(ObjectManager.ScoreGoal), "900000");
+        TwoBoards(colours: "1", firstGoal: (0, "5"), secondGoal: (ObjectManager.ScoreGoal, "900000"));
 
         editor.Click(EditorPanel.TestButton);
         editor.Host.Run(1);
@@ -432,16 +423,7 @@ public sealed class EditorTests : IDisposable
     [Fact]
     public void ATestPlayCountsAGoalOfTwoBoardsDownOnTheBoardPlayedAlone()
     {
-        editor.OpenEditor();
-        editor.Type(editor.Panel.m_inputMapCount, "2");
-        editor.Type(editor.Panel.m_inputBlockCount, "2");
-        editor.ChooseGoal(0);
-        editor.Type(EditorHands.GoalInput(0), "300");
-        editor.Click(EditorPanel.OverviewButton);
-        editor.Host.Run(1);
-        ClickSelector(1);
-        editor.ChooseGoal(0);
-        editor.Type(EditorHands.GoalInput(0), "300");
+        TwoBoards(colours: "2", firstGoal: (0, "300"), secondGoal: (0, "300"));
 
         editor.Click(EditorPanel.TestButton);
         editor.Host.Run(2);
@@ -463,6 +445,21 @@ public sealed class EditorTests : IDisposable
     private static string Saved() => File.ReadAllText(Path.Combine(World.Host.DataFolder, "preferences.json"));
 
     private static (TileType, GravityType) Role(Tile tile) => (tile.m_tileType, tile.m_gravityType);
+
+    /// <summary>A level of two boards of so many colours, each with one goal: the first set on board 0, the second on board 1.</summary>
+    private void TwoBoards(string colours, (int Id, string Count) firstGoal, (int Id, string Count) secondGoal)
+    {
+        editor.OpenEditor();
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        editor.Type(editor.Panel.m_inputBlockCount, colours);
+        editor.ChooseGoal(firstGoal.Id);
+        editor.Type(EditorHands.GoalInput(firstGoal.Id), firstGoal.Count);
+        editor.Click(EditorPanel.OverviewButton);
+        editor.Host.Run(1);
+        ClickSelector(1);
+        editor.ChooseGoal(secondGoal.Id);
+        editor.Type(EditorHands.GoalInput(secondGoal.Id), secondGoal.Count);
+    }
 
     private void ClickSelector(int board)
     {

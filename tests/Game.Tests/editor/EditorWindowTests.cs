@@ -59,7 +59,7 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     private bool[] Faded() =>
-        [.. session!.Board.m_mapObjects.Select(slot => slot.Owner.Children.Any(child => child.Name == "Veil" && child.IsShown))];
+        [.. session!.Board.m_mapObjects.Select(slot => slot.Owner.Get<CanvasGroup>()!.Opacity < 1)];
 
     private static float Outward(float index, int count) => index == 0 ? -1 : index == count - 1 ? 1 : 0;
 }

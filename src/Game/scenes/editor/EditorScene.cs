@@ -24,7 +24,6 @@ public static class EditorScene
 
         var board = BoardScene.Build(Camera.Board, unshown);
         board.Get<PuzzleManager>()!.m_canvasEditor = panel;
-        BoardVeils.AddTo(board.Get<PuzzleManager>()!);
         var controller = GameScene.Controller();
         controller.m_canvasEditor = editor;
 

@@ -21,7 +21,6 @@ public static class StageListScreen
         var editor = EditorPanel.Build(panel).SwitchedOff();
         var stages = Build().SwitchedOff();
         (scene.m_canvasEditor, scene.m_canvasEditorScroll, board.m_canvasEditor) = (editor, stages, panel);
-        BoardVeils.AddTo(board);
         return (stages, editor);
     }
 
