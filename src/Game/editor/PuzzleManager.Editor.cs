@@ -193,31 +193,6 @@ public partial class PuzzleManager
         panel.MapZoomImmediate(m_mapPos[0], m_editorCameraSize, null);
     }
 
-    /// <summary>Ready for play: a level that a play would refuse gives the reason.</summary>
-    private string? PlayableFault(string levelText) => LevelFault(levelText, toPlay: true);
-
-    /// <summary>Fit for the boards, finished or not: a level that the reader refuses gives the reason.</summary>
-    private string? ReadableFault(string levelText) => LevelFault(levelText, toPlay: false);
-
-    private string? LevelFault(string levelText, bool toPlay)
-    {
-        var checker = new LevelChecker(m_mapObjects.Length, m_boardSizeH, m_boardSizeV,
-            [ObjectManager.LineGoal, ObjectManager.BombGoal, ObjectManager.ScoreGoal], m_blockObstacles, m_tileObstacles, m_midTileObstacles);
-        try
-        {
-            var level = LevelReader.Read(levelText);
-            checker.CheckLimits(level);
-            if (!toPlay)
-                return null;
-            checker.CheckPlayable(level);
-            return level.Boards.Any(board => board.Goals.Count > 0) ? null : "The level has no goals.";
-        }
-        catch (LevelException refusal)
-        {
-            return refusal.Message;
-        }
-    }
-
     private void ShowSelectors(bool isOn)
     {
         foreach (var slot in m_mapObjects)

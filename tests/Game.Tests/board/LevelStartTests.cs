@@ -13,6 +13,8 @@ public class LevelStartTests
         { "{ \"mapCount\": ", "The level text is not JSON." },
         { """{"moveCount":5}""", "The level has no colours." },
         { Text([End, End with { IsActive = false, Piece = 2 }]), "Board 0, cell 1,0: a piece lies on a hole." },
+        { Text([End, End]), "The level has no goals." },
+        { Text([End with { Piece = 45 }, End]), "Board 0, cell 0,0: 45 is no piece code: pieces come in the colours 0 to 8." },
     };
 
     // A tall screen shows more of the world so that the board's width fits; a squat one with a low banner shows less.
@@ -31,6 +33,7 @@ public class LevelStartTests
     {
         using var game = new GameSession();
         var saved = SavedState();
+        Assert.NotNull(saved);
         game.Start(text);
         Assert.Equal(Outcome.Refused, game.Outcome);
 

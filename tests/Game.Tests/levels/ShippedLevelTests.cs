@@ -110,6 +110,17 @@ public sealed class ShippedLevelTests : IDisposable
     }
 
     [Fact]
+    public void PlayTakesEveryLevel()
+    {
+        using var game = new GameSession();
+        foreach (var number in Enumerable.Range(1, Generator.LastLevel))
+        {
+            var refusal = game.Board.PlayableFault(GameSession.LevelText(number));
+            Assert.True(refusal == null, $"Level {number}: {refusal}");
+        }
+    }
+
+    [Fact]
     public void FromLevel21AboutOneLevelInEightHasSeveralBoards()
     {
         var several = Levels().Where(entry => entry.Number >= 21).Select(entry => Boards(entry.Level).Count() > 1 ? 1.0 : 0).Average();

@@ -21,11 +21,7 @@ public class LevelMakerTests
     public void TheReaderAndTheCheckerAcceptEveryLevel()
     {
         using var game = new GameSession();
-        var board = game.Board;
-        var scene = ObjectManager.Instance!;
-        var checker = new LevelChecker(board.m_mapObjects.Length, board.m_boardSizeH, board.m_boardSizeV,
-            [scene.m_obsLineId, scene.m_obsBombId, scene.m_obsScoreId],
-            board.m_blockObstacles, board.m_tileObstacles, board.m_midTileObstacles);
+        var checker = game.Board.NewLevelChecker();
 
         foreach (var (seed, level) in Made)
         {

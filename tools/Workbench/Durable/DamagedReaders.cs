@@ -54,20 +54,8 @@ public static class DamagedReaders
 
         public override Verdict Take(string damaged)
         {
-            var board = game!.Board;
-            var checker = new LevelChecker(board.m_mapObjects.Length, board.m_boardSizeH, board.m_boardSizeV,
-                [ObjectManager.LineGoal, ObjectManager.BombGoal, ObjectManager.ScoreGoal], board.m_blockObstacles, board.m_tileObstacles, board.m_midTileObstacles);
-            try
-            {
-                var level = LevelReader.Read(damaged);
-                checker.CheckLimits(level);
-                checker.CheckPlayable(level);
-            }
-            catch (LevelException)
-            {
+            if (game!.Board.PlayableFault(damaged) != null)
                 return Verdict.Refused;
-            }
-
             if (built++ >= builds)
                 return Verdict.Read;
             game.Start(damaged);

@@ -3,12 +3,14 @@ namespace MerryPlumPop;
 /// <summary>Checks a level against what the scene can hold and what play needs, before anything is built.</summary>
 /// <param name="specialGoals">The goal ids between the colours and the obstacles.</param>
 public sealed class LevelChecker(
-    int boardSlots, int columns, int rows, int[] specialGoals,
-    List<BlockObstacle> blockObstacles, List<TileObstacle> tileObstacles, List<MidTileObstacle> midObstacles)
+    int boardSlots, int columns, int rows, int[] specialGoals, List<BlockObstacle> blockObstacles,
+    List<TileObstacle> tileObstacles, List<TileObstacle> baseObstacles, List<MidTileObstacle> midObstacles)
 {
     public const int LastColorGoal = 10;
 
+    /// <summary>The colours that pieces are drawn in; a colour beyond them would build a piece that nobody sees.</summary>
     private const int MostColors = 9;
+
     private const int StarCount = 3;
     private const int HighestRatio = 1_000_000;
 
@@ -31,23 +33,52 @@ public sealed class LevelChecker(
         }
     }
 
+    /// <summary>Star scores that a star bar can show: above 0, and none below the one before.</summary>
+    public static bool AreStarScores(IReadOnlyList<int> scores) =>
+        scores.Index().All(score => score.Item > 0 && (score.Index == 0 || score.Item >= scores[score.Index - 1]));
+
     /// <summary>What only a level that is to be played needs. Its limits must have been checked.</summary>
     /// <exception cref="LevelException">The level cannot be played.</exception>
     public void CheckPlayable(LevelData level)
     {
         if (level.ColorCount == 0 && level.ColorRatios.Count == 0)
             throw new LevelException("The level has no colours.");
+        if (level.Moves < 1)
+            throw new LevelException("\"moveCount\" must be 1 or more.");
+
+        // The scores that the text leaves out keep the first ones.
+        int[] stars = [.. MissionSetting.DefaultScores.Select((first, star) => star < level.Scores.Count ? level.Scores[star] : first)];
+        if (!AreStarScores(stars))
+            throw new LevelException($"The star scores {string.Join(", ", stars)} must be above 0, and none below the one before.");
 
         var drawable = DrawableColors(level);
         foreach (var (index, board) in level.Boards.Index())
         {
-            CheckCells(index, board, (cell, pos) => PlacementFault(board, Built(cell), pos));
+            // An editor's brush can leave a piece of several cells in part; the editor builds it whole again.
+            var bigBlocks = BigBlocks(index, board);
+            _ = BaseGroups(index, board);
+            CheckCells(index, board, (cell, pos) => PlacementFault(Built(cell)));
+            foreach (var group in bigBlocks)
+            {
+                if (group.Cells.Select(pos => ClosedAs(CellAt(board, pos))).FirstOrDefault(kind => kind != null) is { } under)
+                    throw LevelException.AtCell(index, (int)group.Origin.X, (int)group.Origin.Y, $"a big piece lies on {under}.");
+            }
+
             CheckCells(index, board, (_, pos) => FallsInCircle(board, pos) ? "gravity leads in a loop from here." : null);
             if (board.Goals.Select(goal => NoGoal(goal.Id)).FirstOrDefault(reason => reason != null) is { } noGoal)
                 throw LevelException.OnBoard(index, noGoal);
-            if (!CanOfferMove(board, level.ColorCount, drawable))
+            foreach (var goal in board.Goals)
+            {
+                if (goal.Amount < 1)
+                    throw LevelException.OnBoard(index, $"goal {goal.Id} asks for {goal.Amount}, and a goal asks for 1 or more.");
+            }
+            if (!CanOfferMove(board, level.ColorCount, drawable, [.. bigBlocks.SelectMany(group => group.Cells)]))
                 throw LevelException.OnBoard(index, "no colouring of its pieces gives it a move.");
         }
+
+        // Without a goal the level would be won by the first tap.
+        if (level.Boards.All(board => board.Goals.Count == 0))
+            throw new LevelException("The level has no goals.");
     }
 
     private static void CheckCells(int index, BoardData board, Func<CellData, Vector2, string?> faultOf)
@@ -78,10 +109,10 @@ public sealed class LevelChecker(
     /// Whether some colouring of the pieces that a level start recolours gives a move: a special, or two neighbours that
     /// can share a colour, one of them loose. A start recolours until it finds one, so without one it would never end.
     /// </summary>
-    private bool CanOfferMove(BoardData board, int colorCount, HashSet<int> drawable)
+    private bool CanOfferMove(BoardData board, int colorCount, HashSet<int> drawable, HashSet<Vector2> underBigBlocks)
     {
         var parts = Enumerable.Range(0, rows * columns).Select(i => new Vector2(i % columns, i / columns))
-            .ToDictionary(pos => pos, pos => PartIn(CellAt(board, pos), colorCount));
+            .ToDictionary(pos => pos, pos => underBigBlocks.Contains(pos) ? MovePart.Inert : PartIn(CellAt(board, pos), colorCount));
         if (parts.Values.Any(part => part.IsSpecial))
             return true;
 
@@ -132,12 +163,28 @@ public sealed class LevelChecker(
     {
         if (board.Rows.Count > rows)
             return $"it has more than {rows} rows.";
-        foreach (var goal in board.Goals)
+        foreach (var (at, goal) in board.Goals.Index())
         {
-            if (goal.Id is < 0 or (> LastColorGoal and < ObstacleIds.First) && !specialGoals.Contains(goal.Id))
-                return $"{goal.Id} is no goal id.";
+            // Only the first of two goals with one id counts down, so the second is never met.
+            if (board.Goals.Take(at).Any(earlier => earlier.Id == goal.Id))
+                return $"goal {goal.Id} stands twice.";
+            if (GoalIdFault(goal.Id) is { } fault)
+                return fault;
         }
         return null;
+    }
+
+    private string? GoalIdFault(int id)
+    {
+        if (id is < 0 or (> LastColorGoal and < ObstacleIds.First) && !specialGoals.Contains(id))
+            return $"{id} is no goal id.";
+        if (id is >= MostColors and <= LastColorGoal)
+            return $"goal {id} is a colour that no piece is drawn in.";
+        if (id >= ObstacleIds.First && !blockObstacles.Exists(Has) && !tileObstacles.Exists(Has) && !baseObstacles.Exists(Has) && !midObstacles.Exists(Has))
+            return $"{id} is no goal id: no obstacle has it.";
+        return null;
+
+        bool Has(Obstacle entry) => entry.m_obstacleId == id;
     }
 
     private string? FormatFault(CellData cell, Vector2 pos)
@@ -148,10 +195,28 @@ public sealed class LevelChecker(
             return $"{(int)cell.Type} is no tile type.";
         if (!Enum.IsDefined(cell.Gravity))
             return $"{(int)cell.Gravity} is no gravity.";
-        return PieceCode.NamesObstacle(cell.Piece) && blockObstacles.WithId(cell.Piece) == null ? $"{cell.Piece} is no piece code." : null;
+        return PieceCodeFault(cell.Piece);
     }
 
-    private string? PlacementFault(BoardData board, CellData cell, Vector2 pos)
+    /// <summary>Why a piece code builds nothing that a player can see and tap.</summary>
+    private string? PieceCodeFault(int code)
+    {
+        if (PieceCode.NamesObstacle(code))
+        {
+            return blockObstacles.WithId(code) switch
+            {
+                null => $"{code} is no piece code.",
+                { m_isEscapeBlock: false } => $"{code} is no piece code: obstacle {code} is not an escape piece.",
+                { m_isBigBlock: true } => $"{code} is no piece code: the escape piece {code} covers several cells, so only its obstacle entry places it.",
+                _ => null,
+            };
+        }
+
+        var (color, type) = PieceCode.Decode(code, blockObstacles);
+        return type == BlockType.None && color >= MostColors ? $"{code} is no piece code: pieces come in the colours 0 to {MostColors - 1}." : null;
+    }
+
+    private string? PlacementFault(CellData cell)
     {
         if (cell.Gravity == GravityType.Nothing)
             return "the tile has no gravity.";
@@ -161,22 +226,79 @@ public sealed class LevelChecker(
         {
             if (cell.Type == TileType.Start)
                 return $"a start lies on {closed}.";
-            if (cell.Piece >= 0 || obstacle != null)
+            if ((cell.Piece >= 0 || obstacle != null) && obstacle is not { m_isBigBlock: true })
                 return $"a piece lies on {closed}.";
         }
-
-        if (obstacle is not { m_isBigBlock: true } || !IsOrigin(board, obstacle, pos))
-            return null;
-        var under = obstacle.m_blockPos.Select(offset => ClosedAs(CellAt(board, pos + offset))).FirstOrDefault(kind => kind != null);
-        return under == null ? null : $"a big piece lies on {under}.";
+        return null;
     }
 
-    /// <summary>A big block is placed from the first of its cells in reading order that no earlier one covers.</summary>
-    private bool IsOrigin(BoardData board, BlockObstacle bigBlock, Vector2 pos) =>
-        bigBlock.m_blockPos.TrueForAll(offset => IsInside(pos + offset))
-        && !bigBlock.m_blockPos.Skip(1).Any(offset =>
-            blockObstacles.WithKey(CellAt(board, pos - offset).BlockObstacle) is { m_isBigBlock: true } earlier
-            && IsOrigin(board, earlier, pos - offset));
+    /// <summary>The big blocks of a board, each with its cells, the origin first.</summary>
+    /// <exception cref="LevelException">One leaves the board or meets another piece.</exception>
+    private List<Group> BigBlocks(int index, BoardData board) => Groups(index, board, "piece",
+        cell => cell.BlockObstacle,
+        key => blockObstacles.WithKey(key) is { m_isBigBlock: true } entry ? entry.m_blockPos : null,
+        cell => blockObstacles.WithKey(cell.BlockObstacle) == null && PieceCode.Decode(cell.Piece, blockObstacles) is { Type: BlockType.None } plain
+            && plain.Color <= BlockObject.LastColor);
+
+    /// <summary>The base obstacles of a board, each with its cells, the origin first.</summary>
+    /// <exception cref="LevelException">One leaves the board or meets another base obstacle.</exception>
+    private List<Group> BaseGroups(int index, BoardData board) => Groups(index, board, "base obstacle",
+        cell => cell.BaseObstacle,
+        key => baseObstacles.WithKey(key)?.m_findPos,
+        cell => baseObstacles.WithKey(cell.BaseObstacle) == null);
+
+    /// <summary>
+    /// The pieces of several cells in one layer, as the build places them: each from the first of its cells in reading
+    /// order that no earlier one covers. A text names the other cells either all with the same obstacle or not at all, and
+    /// a cell that it leaves unnamed holds nothing that the piece would wipe out.
+    /// </summary>
+    /// <param name="kind">What a cell of that layer holds, as a message names it.</param>
+    /// <param name="isFree">Whether a cell may lie under a piece that it does not name: the piece's own would go.</param>
+    private List<Group> Groups(int index, BoardData board, string kind, Func<CellData, ObstacleKey> keyOf,
+        Func<ObstacleKey, List<Vector2>?> footprintOf, Func<CellData, bool> isFree)
+    {
+        var groups = new List<Group>();
+        var coveredFrom = new Dictionary<Vector2, Vector2>();
+        foreach (var (row, cells) in board.Rows.Index())
+        {
+            foreach (var (column, cell) in cells.Index())
+            {
+                var origin = new Vector2(column, row);
+                var key = keyOf(cell);
+                if (coveredFrom.ContainsKey(origin) || footprintOf(key) is not { Count: > 0 } footprint)
+                    continue;
+
+                var covered = footprint.ConvertAll(offset => origin + offset);
+                if (Fault() is { } fault)
+                    throw LevelException.AtCell(index, column, row, $"obstacle {key.Id} covers several cells, and {fault}");
+                foreach (var pos in covered)
+                    coveredFrom[pos] = origin;
+                groups.Add(new Group(origin, covered));
+
+                string? Fault()
+                {
+                    if (covered.Exists(pos => !IsInside(pos)))
+                        return $"its cell {Named(covered.Find(pos => !IsInside(pos)))} lies beyond the board.";
+
+                    var named = 0;
+                    foreach (var pos in covered.Skip(1))
+                    {
+                        var other = CellAt(board, pos);
+                        if (coveredFrom.TryGetValue(pos, out var from))
+                            return $"its cell {Named(pos)} is already covered by the one from cell {Named(from)}.";
+                        if (keyOf(other) == key)
+                            named++;
+                        else if (!isFree(other))
+                            return $"its cell {Named(pos)} holds another {kind}.";
+                    }
+                    return named == 0 || named == covered.Count - 1 ? null : "the text names only some of its cells.";
+                }
+            }
+        }
+        return groups;
+    }
+
+    private static string Named(Vector2 pos) => $"{(int)pos.X},{(int)pos.Y}";
 
     private bool FallsInCircle(BoardData board, Vector2 start)
     {
@@ -276,6 +398,9 @@ public sealed class LevelChecker(
 
     private CellData CellAt(BoardData board, Vector2 pos) =>
         Built(board.Rows.ElementAtOrDefault((int)pos.Y)?.ElementAtOrDefault((int)pos.X) ?? (pos.Y == 0 ? UnlistedEnd : Unlisted));
+
+    /// <param name="Cells">The origin first.</param>
+    private sealed record Group(Vector2 Origin, List<Vector2> Cells);
 
     /// <summary>A piece that a start recolours is loose; a pinned piece of a fixed colour can still join a loose one.</summary>
     private readonly record struct MovePart(bool IsSpecial, bool IsLoose, HashSet<int> PinnedColors)

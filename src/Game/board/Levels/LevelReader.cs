@@ -20,8 +20,8 @@ public static class LevelReader
             BoardCount = Number(root, "mapCount") ?? 1,
             ColorCount = Number(root, "blockCount") ?? 0,
             Moves = Number(root, "moveCount"),
-            Scores = Numbers(Member(root, "scores")) ?? throw NotNumbers("scores"),
-            ColorRatios = Numbers(Member(root, "blockRatio")) ?? throw NotNumbers("blockRatio"),
+            Scores = Numbers(Member(root, "scores"), "scores", Refuse),
+            ColorRatios = Numbers(Member(root, "blockRatio"), "blockRatio", Refuse),
             Boards = [.. Items(Member(root, "mapData")).Select(ReadBoard)],
         };
     }
@@ -50,10 +50,10 @@ public static class LevelReader
 
     private static GoalData[] ReadGoals(JsonElement json, int board)
     {
-        if (Numbers(Member(json, "m_id")) is not { } ids
-            || Numbers(Member(json, "m_ct")) is not { } amounts
-            || Numbers(Member(json, "m_mk")) is not { } makeCounts)
-            throw LevelException.OnBoard(board, "its goal lists hold something other than numbers.");
+        LevelException RefuseOnBoard(string reason) => LevelException.OnBoard(board, reason);
+        var ids = Numbers(Member(json, "m_id"), "m_id", RefuseOnBoard);
+        var amounts = Numbers(Member(json, "m_ct"), "m_ct", RefuseOnBoard);
+        var makeCounts = Numbers(Member(json, "m_mk"), "m_mk", RefuseOnBoard);
         if (amounts.Length != ids.Length || makeCounts.Length != ids.Length)
             throw LevelException.OnBoard(board, "\"m_ct\" and \"m_mk\" must be as long as \"m_id\".");
 
@@ -62,8 +62,15 @@ public static class LevelReader
 
     private static CellData ReadCell(JsonElement json, int board, int column, int row)
     {
-        if (Numbers(json) is not { Length: >= CellEntries } entries)
-            throw LevelException.AtCell(board, column, row, $"a cell needs at least {CellEntries} numbers.");
+        LevelException RefuseAtCell(string reason) => LevelException.AtCell(board, column, row, reason);
+        if (json.ValueKind != JsonValueKind.Array)
+            throw RefuseAtCell($"a cell is a list of at least {CellEntries} numbers.");
+
+        var entries = new int[json.GetArrayLength()];
+        foreach (var (at, entry) in json.EnumerateArray().Index())
+            entries[at] = Whole(entry, reason => RefuseAtCell($"entry {at} {reason}"));
+        if (entries.Length < CellEntries)
+            throw RefuseAtCell($"a cell needs at least {CellEntries} numbers.");
 
         return new CellData
         {
@@ -87,27 +94,30 @@ public static class LevelReader
     private static IEnumerable<JsonElement> Items(JsonElement json) => json.ValueKind == JsonValueKind.Array ? json.EnumerateArray() : [];
 
     private static int? Number(JsonElement json, string key) =>
-        json.TryGetProperty(key, out var value) ? Whole(value) ?? throw new LevelException($"\"{key}\" is not a number.") : null;
+        json.TryGetProperty(key, out var value) ? Whole(value, reason => Refuse($"\"{key}\" {reason}")) : null;
 
-    /// <summary>Empty when this is no array, and none when an entry is no number.</summary>
-    private static int[]? Numbers(JsonElement json)
+    /// <summary>Empty when this is no array.</summary>
+    private static int[] Numbers(JsonElement json, string key, Func<string, LevelException> refuse) =>
+        json.ValueKind == JsonValueKind.Array
+            ? [.. json.EnumerateArray().Select((entry, at) => Whole(entry, reason => refuse($"entry {at} of \"{key}\" {reason}")))]
+            : [];
+
+    /// <summary>The number's integer part, truncated toward zero.</summary>
+    /// <param name="refuse">Makes the refusal from the end of a sentence: "is not a number.", "is too large."</param>
+    private static int Whole(JsonElement json, Func<string, LevelException> refuse)
     {
-        if (json.ValueKind != JsonValueKind.Array)
-            return [];
+        if (json.ValueKind != JsonValueKind.Number)
+            throw refuse("is not a number.");
 
-        var numbers = new int[json.GetArrayLength()];
-        var count = 0;
-        foreach (var entry in json.EnumerateArray())
+        // A number beyond even a double's range is still a number, only a far too large one.
+        var value = json.TryGetDouble(out var read) ? Math.Truncate(read) : json.GetRawText().StartsWith('-') ? double.NegativeInfinity : double.PositiveInfinity;
+        return value switch
         {
-            if (Whole(entry) is not { } number)
-                return null;
-            numbers[count++] = number;
-        }
-        return numbers;
+            > int.MaxValue => throw refuse("is too large."),
+            < int.MinValue => throw refuse("is too small."),
+            _ => (int)value,
+        };
     }
 
-    private static int? Whole(JsonElement json) =>
-        json.ValueKind == JsonValueKind.Number && json.TryGetDouble(out var value) && Math.Abs(value) <= int.MaxValue ? (int)value : null;
-
-    private static LevelException NotNumbers(string key) => new($"\"{key}\" holds something other than numbers.");
+    private static LevelException Refuse(string reason) => new(char.ToUpperInvariant(reason[0]) + reason[1..]);
 }

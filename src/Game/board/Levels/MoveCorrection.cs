@@ -11,6 +11,10 @@ public static class MoveCorrection
 
     public static bool AppliesIn(string country) => Countries.Contains(country, StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// The level with fewer moves, never none, and lower stars when it names all three. Stars that would come out at 0
+    /// or below stay as the level has them.
+    /// </summary>
     /// <param name="table">One entry to a level, from level 1 on.</param>
     /// <exception cref="LevelException">The table has no entry for the level.</exception>
     public static LevelData Apply(LevelData level, int levelNumber, IReadOnlyList<int> table)
@@ -19,11 +23,17 @@ public static class MoveCorrection
             throw new LevelException($"The move table has no entry for level {levelNumber}.");
 
         var loss = table[levelNumber - 1] + BaseLoss;
-        var reachable = (level.Scores is [_, _, var third] ? third : 0) - PointsPerMove * loss;
-        return level with
-        {
-            Moves = level.Moves - loss,
-            Scores = [.. StarShares.Take(level.Scores.Count).Select(share => (int)(reachable * share))],
-        };
+        int? moves = level.Moves is { } limit ? Math.Max(limit - loss, 1) : null;
+        return level with { Moves = moves, Scores = Stars(level.Scores, loss) };
+    }
+
+    private static IReadOnlyList<int> Stars(IReadOnlyList<int> scores, int loss)
+    {
+        if (scores is not [_, _, var third])
+            return scores;
+
+        var reachable = third - PointsPerMove * loss;
+        int[] lowered = [.. StarShares.Select(share => (int)(reachable * share))];
+        return LevelChecker.AreStarScores(lowered) ? lowered : scores;
     }
 }

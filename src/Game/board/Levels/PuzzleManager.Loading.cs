@@ -37,20 +37,45 @@ public partial class PuzzleManager
         SetObstacleBlockToggle(pos, mapIndex);
     }
 
-    /// <summary>The checked and corrected level, or none and a <see cref="LevelError"/>.</summary>
-    private LevelData? ReadLevel(bool toPlay)
+    /// <summary>Why a play or a test play refuses the level text, or none when it can be played.</summary>
+    public string? PlayableFault(string levelText) => Checked(levelText, toPlay: true).Fault;
+
+    /// <summary>Why the boards cannot hold the level text, finished or not, or none when they can.</summary>
+    public string? ReadableFault(string levelText) => Checked(levelText, toPlay: false).Fault;
+
+    /// <summary>The rules of a level text, for these boards and catalogues.</summary>
+    public LevelChecker NewLevelChecker() => new(m_mapObjects.Length, m_boardSizeH, m_boardSizeV,
+        [ObjectManager.LineGoal, ObjectManager.BombGoal, ObjectManager.ScoreGoal],
+        m_blockObstacles, m_tileObstacles, m_baseTileObstacles, m_midTileObstacles);
+
+    private (LevelData? Level, string? Fault) Checked(string levelText, bool toPlay)
     {
-        var checker = new LevelChecker(m_mapObjects.Length, m_boardSizeH, m_boardSizeV,
-            [ObjectManager.LineGoal, ObjectManager.BombGoal, ObjectManager.ScoreGoal], m_blockObstacles, m_tileObstacles, m_midTileObstacles);
         try
         {
-            var level = LevelReader.Read(Static.Instance.s_saveMapData);
+            var level = LevelReader.Read(levelText);
+            var checker = NewLevelChecker();
             checker.CheckLimits(level);
             if (toPlay)
                 checker.CheckPlayable(level);
-            return !IsEditorOn && MoveCorrection.AppliesIn(VTNative.Instance.UserLocaleCountryCode) && ObjectManager.Instance is { } scene
-                ? MoveCorrection.Apply(level, Static.Instance.s_currentLevel, scene.m_moveModifiedList)
-                : level;
+            return (level, null);
+        }
+        catch (LevelException refusal)
+        {
+            return (null, refusal.Message);
+        }
+    }
+
+    /// <summary>The checked and corrected level, or none and a <see cref="LevelError"/>.</summary>
+    private LevelData? ReadLevel(bool toPlay)
+    {
+        var (level, fault) = Checked(Static.Instance.s_saveMapData, toPlay);
+        LevelError = fault;
+        if (level == null || IsEditorOn || !MoveCorrection.AppliesIn(VTNative.Instance.UserLocaleCountryCode) || ObjectManager.Instance is not { } scene)
+            return level;
+
+        try
+        {
+            return MoveCorrection.Apply(level, Static.Instance.s_currentLevel, scene.m_moveModifiedList);
         }
         catch (LevelException refusal)
         {
