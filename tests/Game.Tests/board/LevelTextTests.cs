@@ -128,6 +128,17 @@ public class LevelTextTests
         Assert.Null(Record.Exception(() => Check(unknownFloor)));
     }
 
+    // The editor's brush erases one cell of a big piece at a time; the map must still open, and the editor builds it whole.
+    [Fact]
+    public void ABigPieceLeftInPartOpensForEditingButIsRefusedForPlay()
+    {
+        var part = Open with { BlockObstacle = Shelf };
+        var level = LevelReader.Read(Text([part, part], [part, Open with { Piece = 2 }]));
+
+        Checker.CheckLimits(level);
+        Assert.Contains("names only some of its cells", Assert.Throws<LevelException>(() => Checker.CheckPlayable(level)).Message);
+    }
+
     [Fact]
     public void ATextIsWrittenBackAsItWasRead()
     {
