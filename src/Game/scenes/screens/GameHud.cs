@@ -41,8 +41,7 @@ public static class GameHud
         var root = Canvas.Screen("CanvasGame", CanvasOrder).With(canvas).With(
             TopPanel(canvas),
             Kit.Text("", Kit.Outlined(38), 400).At(Anchor.Top, 0, -268).As<Label>(out canvas.m_textLevel).With(new BannerRoom()),
-            BoosterTray(canvas),
-            FreeBoosterLane(scene),
+            BottomEdge(BoosterTray(canvas), FreeBoosterLane(scene)).As(out Box bottom),
             new Box("Scores").Stretched().As(out canvas.m_textScoreParent),
             new Box("Flying goals").Stretched().As(out canvas.m_missionItemParent),
             new Box("Back").With(new Button(canvas.BackToLevel)).As(out Box back),
@@ -50,8 +49,14 @@ public static class GameHud
         canvas.m_button = back.Get<Button>();
         canvas.m_missionBoard = canvas.m_missionParent;
         canvas.m_popupComplete.Add(new VTAutoLoader(PopupTemplates.Complete));
+
+        // The map's bottom edge comes first; the board shifts by this one's.
+        scene.m_moveBottom = [.. scene.m_moveBottom, bottom];
         return root;
     }
+
+    /// <summary>What stands on the bottom edge, in one box that lies on that edge, which the banner area lifts as one.</summary>
+    internal static Box BottomEdge(params Box[] parts) => Kit.Group(parts).Stretched().Named("BottomEdge");
 
     private static Box TopPanel(CanvasGame canvas) => Kit.Group(
         Kit.Picture("hud_top").At(Anchor.Top, 0, 120),
