@@ -105,7 +105,14 @@ public sealed class CanvasMapUi : Component
             var scene = ObjectManager.Instance;
             scene?.SetAds();
             Indicator.Instance?.Hide();
-            scene?.Switch(IntoTheMap, static () => { });
+
+            // The launch interstitial holds the game still, as on a phone: the fade into the map waits until it has
+            // closed, so that the check-in opens after it and not behind it.
+            void IntoMapBehindFade() => scene?.Switch(IntoTheMap, static () => { });
+            if (Covers.IsCovering)
+                World.Post(IntoMapBehindFade);
+            else
+                IntoMapBehindFade();
         });
     }
 

@@ -22,6 +22,14 @@ public class PopupCommon : BackManager
 
     public void Close() => Close(true);
 
+    /// <summary>Buys the product of a shop item on this popup; the end of ads takes the popup's no-ads button with it.</summary>
+    protected void BuyShopItem(SceneObject sender, Sound? audioGetCoin) =>
+        ObjectManager.Instance?.BuyItem(sender, null, null, audioGetCoin, isNoAds =>
+        {
+            if (isNoAds)
+                m_buttonNoAds?.SwitchOn(false);
+        });
+
     public void Close(bool isSound)
     {
         if (isSound)

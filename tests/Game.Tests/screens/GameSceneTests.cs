@@ -90,6 +90,27 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheBackButtonOfPlayIsPressedByTheMouseAndWaitsOutTheEndBonus()
+    {
+        PlayFromTheMap(LevelWithoutTutorial);
+        var back = ButtonIn(Game.Owner, "Back");
+        Assert.Same(back.Get<Button>(), Game.m_button);
+        Assert.Equal("icon_back", back.GetAll<Image>().Last().Sprite?.Name);
+
+        PuzzleManager.Instance.m_isLastPang = true;
+        host.Click(back);
+        host.Run(2);
+        Assert.True(Game.m_isActive);
+        Assert.False(Scene.m_canvaSwitch!.IsOn);
+
+        PuzzleManager.Instance.m_isLastPang = false;
+        host.Click(back);
+        Assert.True(Scene.m_canvaSwitch.IsOn);
+        Assert.True(host.RunUntil(() => Scene.m_canvasMap!.IsShown && !Scene.m_canvaSwitch.IsOn, 3));
+        Assert.False(Game.m_isActive);
+    }
+
+    [Fact]
     public void TheSettingsPauseTapsUntilTheyAreClosed()
     {
         PlayFromTheMap(LevelWithoutTutorial);

@@ -7,11 +7,14 @@ public static partial class PopupTemplates
     private const float FailedGoalsHighest = 250;
     private const float ContinueRaised = 44;
 
+    // The plum stands smaller than on other popups, to leave room for the store's two offers.
+    private const float LossPlum = 140;
+
     public static Template Continue { get; } = new("PopupContinue", () =>
     {
         var popup = new PopupContinue().Sounding("level_lost");
         return Kit.Popup("Popup_Continue_Title", popup.ShowMissionFailed,
-                Kit.Picture("plum_think", 190),
+                Kit.Picture("plum_think", LossPlum),
                 Kit.Body("Popup_Continue_Body"),
                 Kit.Tray(260, 72).With(Kit.Row(10,
                     Kit.Picture("coin", 50),
@@ -21,7 +24,8 @@ public static partial class PopupTemplates
                 Kit.Row(20,
                     Kit.RoundButton("replay", Hue.Blue, popup.Replay),
                     Kit.RoundButton("home", Hue.Blue, popup.BackToLevel),
-                    Kit.Button("Popup_GiveUp", Hue.Red, popup.ShowMissionFailed, 250, 96)))
+                    Kit.Button("Popup_GiveUp", Hue.Red, popup.ShowMissionFailed, 250, 96)),
+                Kit.Row(20, PopupParts.Offers(popup, popup.BuyItem)))
             // The panel stands a little high, so that the ad under it keeps clear of its edge.
             .Raised(ContinueRaised)
             .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 124))
@@ -32,7 +36,7 @@ public static partial class PopupTemplates
     {
         var popup = new PopupFailed { m_missionObjc = PopupParts.Goal }.Sounding("popup_open");
         return Kit.Popup("Popup_Failed_Title", popup.BackToLevel,
-                Kit.Picture("plum_sad", 190),
+                Kit.Picture("plum_sad", LossPlum),
                 Kit.Body("Popup_Failed_Body", 1),
                 Kit.Well(Kit.ContentWidth, PopupParts.GoalSize + 70)
                     .With(new LineLayout(Axis.Vertical) { Padding = 15, FitsContent = true })
@@ -40,7 +44,8 @@ public static partial class PopupTemplates
                 BoosterButton(popup),
                 Kit.Row(24,
                     Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 238, 100),
-                    Kit.Button("Popup_Map", Hue.Blue, popup.BackToLevel, 238, 100)))
+                    Kit.Button("Popup_Map", Hue.Blue, popup.BackToLevel, 238, 100)),
+                Kit.Row(24, PopupParts.Offers(popup, popup.BuyItem)))
             .Hugging().With(popup).BackKey(popup);
     });
 

@@ -7,6 +7,38 @@ internal static class PopupParts
 
     private const float CountHeight = 40;
 
+    /// <summary>The pack of coins that the popups of a level's end offer beside the end of ads.</summary>
+    public static ProductGrant OfferedPack => StoreProducts.Consumables[1];
+
+    private const float OfferWidth = 204;
+    private const float OfferHeight = 96;
+    private const float OfferPicture = 62;
+    private const float OfferTextWidth = 120;
+
+    /// <summary>
+    /// What a player who has just won or lost may want from the store, on two gold buttons: the end of ads, which goes
+    /// once it is owned, and a pack of coins. Both buy through the popup.
+    /// </summary>
+    public static Box[] Offers(PopupCommon popup, Action<SceneObject> buy)
+    {
+        var style = Kit.Outlined(28, Kit.GoldLine);
+        var noAds = Offer(StoreProducts.NonConsumables[0], Kit.SnugTerm("Exit_NoAds", style, OfferTextWidth), buy);
+        popup.m_buttonNoAds = noAds;
+        var amount = OfferedPack.Coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        return [noAds, Offer(OfferedPack, Kit.Text(amount, style, OfferTextWidth), buy)];
+    }
+
+    /// <summary>A gold button with the product's picture, what it gives, and the store's price under that.</summary>
+    private static Box Offer(ProductGrant product, Box name, Action<SceneObject> buy)
+    {
+        var item = ShopItem.For(product);
+        Box? button = null;
+        button = Kit.BlankButton(Hue.Gold, () => buy(button!), OfferWidth, OfferHeight).Named($"Buy {product.ShortName}").With(item);
+        item.m_buttonBuy = button.Get<Button>();
+        var price = Kit.Text("", Kit.Outlined(32, Kit.GoldLine), OfferTextWidth).As<Label>(out item.m_textCost);
+        return button.With(Kit.Row(4, Kit.Picture(ShopPopups.ArtOf(product), OfferPicture), Kit.Column(0, name, price)).At(0, 4));
+    }
+
     /// <summary>The popup sounds this as it opens.</summary>
     public static T Sounding<T>(this T popup, string sound) where T : PopupCommon
     {

@@ -67,9 +67,8 @@ public static partial class PopupTemplates
         var root = Kit.Popup(level, popup.BackToLevel, stars, scoreRow, GiftBoxRow(popup, panel), onward)
             .Behind(Kit.Rays(1500, 0.22f), Kit.Peeking("plum_happy"))
             .Raised(PanelRise)
-            .Under(ShopRowGap, Kit.Row(40,
-                Kit.Button("Popup_Shop", Hue.Gold, popup.OnShowShop, 260, 96),
-                Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 260, 96)))
+            .Under(ShopRowGap, Kit.Row(18, [.. PopupParts.Offers(popup, popup.BuyItem),
+                Kit.Button("Popup_Replay", Hue.Blue, popup.Replay, 204, 96)]))
             .With(NativeAdLayouts.Large(out popup.m_nativeAdObject).At(Anchor.Bottom, 0, 108));
         // The review question stands alone over the result's ad: two ribbons and two plums one over the other read as clutter.
         root.Find("kit_panel")!.Parent!.Add(new GivesWay(() => PopupController.Instance?.m_popupReview.IsOn == true));

@@ -17,7 +17,7 @@ public static class GameHud
     private const float GoalCountWidth = 56;
     private const float TrayHeight = 176;
     private const float BoosterSize = 116;
-    private const float BoosterGap = 22;
+    private const float BoosterGap = 12;
 
     // The free booster's buttons stand on a line a little below the tray's top edge, clear of the board's lowest row.
     private const float OfferLine = 130;
@@ -27,6 +27,8 @@ public static class GameHud
     private const float DockedX = 60;
     private const float DockedY = 100;
     private const float VideoBadgeSize = 46;
+    private const float LevelLineY = -268;
+    private const float TrayButtonSize = 84;
 
     /// <summary>The sprites of a free booster's pictures, in the order of <see cref="FreeItem"/>.</summary>
     private static readonly string[] s_freeBoosterPictures = ["block_h_line", "block_v_line", "block_bomb", "booster_star"];
@@ -40,18 +42,22 @@ public static class GameHud
 
         var root = Canvas.Screen("CanvasGame", CanvasOrder).With(canvas).With(
             TopPanel(canvas),
-            Kit.Text("", Kit.Outlined(38), 400).At(Anchor.Top, 0, -268).As<Label>(out canvas.m_textLevel).With(new BannerRoom()),
-            BoosterTray(canvas),
-            FreeBoosterLane(scene),
+            Kit.Text("", Kit.Outlined(38), 400).At(Anchor.Top, 0, LevelLineY).As<Label>(out canvas.m_textLevel).With(new BannerRoom()),
+            BottomEdge(BoosterTray(canvas, out var back), FreeBoosterLane(scene)).As(out Box bottom),
             new Box("Scores").Stretched().As(out canvas.m_textScoreParent),
             new Box("Flying goals").Stretched().As(out canvas.m_missionItemParent),
-            new Box("Back").With(new Button(canvas.BackToLevel)).As(out Box back),
             new Box("Result").Stretched().SwitchedOff().As(out canvas.m_popupComplete));
         canvas.m_button = back.Get<Button>();
         canvas.m_missionBoard = canvas.m_missionParent;
         canvas.m_popupComplete.Add(new VTAutoLoader(PopupTemplates.Complete));
+
+        // The map's bottom edge comes first; the board shifts by this one's.
+        scene.m_moveBottom = [.. scene.m_moveBottom, bottom];
         return root;
     }
+
+    /// <summary>What stands on the bottom edge, in one box that lies on that edge, which the banner area lifts as one.</summary>
+    internal static Box BottomEdge(params Box[] parts) => Kit.Group(parts).Stretched().Named("BottomEdge");
 
     private static Box TopPanel(CanvasGame canvas) => Kit.Group(
         Kit.Picture("hud_top").At(Anchor.Top, 0, 120),
@@ -89,14 +95,16 @@ public static class GameHud
         return star;
     }
 
-    private static Box BoosterTray(CanvasGame canvas)
+    private static Box BoosterTray(CanvasGame canvas, out Box back)
     {
+        // Back to the map closes the row on the left, as settings close it on the right.
         var row = Kit.Row(BoosterGap,
+            Kit.RoundButton("back", Hue.Red, canvas.BackToLevel, TrayButtonSize).Named("Back").As(out back),
             Booster(canvas.SelectItemHammer, ItemType.Hammer, "booster_hammer", out canvas.m_blendItem1),
             Booster(canvas.SelectItemLine, ItemType.Line, "booster_line", out canvas.m_blendItem2),
             Booster(canvas.SelecteItemStar, ItemType.Star, "booster_star", out canvas.m_blendItem3),
             Booster(canvas.SelectItemShuffle, ItemType.Shuffle, "booster_shuffle", out canvas.m_blendItem4),
-            Kit.RoundButton("gear", Hue.Blue, canvas.ShowPopupSetting, 96));
+            Kit.RoundButton("gear", Hue.Blue, canvas.ShowPopupSetting, TrayButtonSize));
         return Kit.Tray(730, TrayHeight).At(Anchor.Bottom, 0, TrayHeight / 2 + 4).With(row.At(0, 4)).Named("Boosters");
     }
 

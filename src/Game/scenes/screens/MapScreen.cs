@@ -55,7 +55,7 @@ public static class MapScreen
         var mascot = Kit.Picture("plum_cheer");
         var bar = TopBar(screen, scene, out var tray, out var boosters);
         var layout = new MapLayout(logo, mascot, left, right, bar) { Sheet = sheet, Tray = tray, Boosters = boosters };
-        return Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels, new TesterOnly { m_things = [editor] }, layout).With(
+        var root = Canvas.Screen("CanvasMap", CanvasOrder).With(screen, levels, new TesterOnly { m_things = [editor] }, layout).With(
             Kit.Backdrop("backdrop_map"),
             logo,
             mascot,
@@ -66,10 +66,12 @@ public static class MapScreen
                 ListButton("levels", "Map_Levels", () => tabs.Open(groups: false)),
                 ListButton("groups", "Map_Groups", () => tabs.Open(groups: true))).At(0, -370),
             promo.With(loop).At(0, -482),
-            NativeAdLayouts.Banner(out _).At(Anchor.Bottom, 0, 70),
+            GameHud.BottomEdge(NativeAdLayouts.Banner(out _).At(Anchor.Bottom, 0, 70)).As(out Box bottom),
             sheet,
             list,
             bar);
+        scene.m_moveBottom = [bottom, .. scene.m_moveBottom];
+        return root;
     }
 
     /// <summary>One side's buttons, top first, each with its name (or, for the gift box, its count) as its last part.</summary>

@@ -138,11 +138,8 @@ public sealed class PopupComplete : PopupCommon
 
     public void BackToLevel() => this.LeaveToMap();
 
-    /// <summary>The coin shop, from the result.</summary>
-    public void OnShowShop()
-    {
-        PopupController.Instance?.m_popupShop.SwitchOn(true);
-    }
+    /// <summary>A shop item of the result; coins bought ring as they come.</summary>
+    public void BuyItem(SceneObject sender) => BuyShopItem(sender, m_audioGetCoin);
 
     public void OnGetFreeCoin()
     {

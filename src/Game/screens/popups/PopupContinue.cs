@@ -80,6 +80,8 @@ public sealed class PopupContinue : PopupCommon
         };
     }
 
+    public void BuyItem(SceneObject sender) => BuyShopItem(sender, null);
+
     /// <summary>Gives up: the failure popup takes over.</summary>
     public void ShowMissionFailed()
     {

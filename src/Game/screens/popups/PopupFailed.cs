@@ -49,6 +49,8 @@ public sealed class PopupFailed : PopupCommon
 
     public void BackToLevel() => this.LeaveToMap();
 
+    public void BuyItem(SceneObject sender) => BuyShopItem(sender, null);
+
     public void MapReset() => LevelExits.RebuildLevel();
 
     /// <summary>One item to a goal id, with what is left of it over all boards and the icon of its first board.</summary>
