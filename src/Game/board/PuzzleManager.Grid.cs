@@ -66,11 +66,14 @@ public partial class PuzzleManager
         {
             var tile = tiles[(int)cell.Y][(int)cell.X] = m_prefabTile.Spawn(m_tileParent, ExchangePos(cell)).Get<Tile>()!;
             tile.Init(cell, m_tileColor1, m_tileColor2);
-            tile.m_tileType = cell.Y == 0 ? TileType.End : cell.Y == m_boardSizeV - 1 ? TileType.Start : TileType.None;
+            tile.m_tileType = NewTileType((int)cell.Y);
             DressTile(tile, IsEditorOn);
         }
         Static.Instance.s_selectedMapIds.Add(index);
     }
+
+    /// <summary>The role a cell of a new board has: pieces come in at the top row and stop at the bottom one.</summary>
+    private TileType NewTileType(int row) => row == 0 ? TileType.End : row == m_boardSizeV - 1 ? TileType.Start : TileType.None;
 
     /// <summary>Makes a board the current one.</summary>
     public void SetMapData(int index)

@@ -139,26 +139,36 @@ public sealed partial class CanvasEditor : GameUi
     /// <summary>The six level inputs show the level settings; <paramref name="mapCount"/> hears an accepted board count.</summary>
     public void SetMissionDetails(Action<int>? mapCount)
     {
-        Bind(m_inputMoveCount, Mission.m_limitMoveCount, n => n > 0, n =>
+        Bind(m_inputMoveCount, () => Mission.m_limitMoveCount, n => n > 0, n =>
         {
             Mission.m_limitMoveCount = n;
             SetMoveCount();
         });
-        Bind(m_inputBlockCount, Mission.m_blockTypeCount, n => n is >= 1 and <= 9, SetColorCount);
-        Bind(m_inputMapCount, Mission.m_mapCount, n => n is >= 1 and <= 4, n =>
+        Bind(m_inputBlockCount, () => Mission.m_blockTypeCount, n => n is >= 1 and <= 9, SetColorCount);
+        Bind(m_inputMapCount, () => Mission.m_mapCount, n => n is >= 1 and <= 4, n =>
         {
-            Mission.m_mapCount = n;
-            for (var board = 0; board < m_obstacleIds.Count; board++)
-                ClearCandidates(board);
-            mapCount?.Invoke(n);
+            // A new count starts every board again empty, so painted boards are cleared only when the tester says so.
+            if (Board is { HoldsPaintedBoards: true })
+                EditorServer.Ask(() => SetMapCount(n, mapCount), () => m_inputMapCount?.Text = EditorNumber.Show(Mission.m_mapCount),
+                    "Editor_Boards_Confirm");
+            else
+                SetMapCount(n, mapCount);
         });
         TextInput?[] scores = [m_inputScore1, m_inputScore2, m_inputScore3];
         foreach (var (star, input) in scores.Index())
-            Bind(input, Mission.m_scores[star], n => n > 0, n =>
+            Bind(input, () => Mission.m_scores[star], n => n > 0, n =>
             {
                 Mission.m_scores[star] = n;
                 InitStarBar(Mission.m_scores);
             });
+    }
+
+    private void SetMapCount(int n, Action<int>? mapCount)
+    {
+        Mission.m_mapCount = n;
+        for (var board = 0; board < m_obstacleIds.Count; board++)
+            ClearCandidates(board);
+        mapCount?.Invoke(n);
     }
 
     /// <summary>The piece palette: the goal pieces, then the plain pieces, the lines, the bomb and the stars.</summary>
@@ -260,11 +270,25 @@ public sealed partial class CanvasEditor : GameUi
     /// Back to the stage list where the scene has one, as the stage editor does; the stand-alone editor scene without
     /// one goes back to the game.
     /// </summary>
+    /// <remarks>
+    /// During a test play the way back is to editing, as the test's result popups go. Changes that are neither saved
+    /// nor published are left behind only when the tester says so.
+    /// </remarks>
     public void BackToLevel()
     {
         if (ObjectManager.Instance is not { } scene)
             return;
         FxManager.Instance.PlayClick();
+        if (m_isTesting)
+            LevelExits.RebuildLevel();
+        else if (Board is { HasUnkeptChanges: true })
+            EditorServer.Ask(() => Leave(scene), null, "Editor_Leave_Confirm");
+        else
+            Leave(scene);
+    }
+
+    private static void Leave(ObjectManager scene)
+    {
         if (scene.m_canvasEditorScroll != null)
             scene.BackToStageEditor();
         else
@@ -369,16 +393,20 @@ public sealed partial class CanvasEditor : GameUi
         return item;
     }
 
-    private static void Bind(TextInput? input, int value, Func<int, bool> accepts, Action<int> accept)
+    /// <summary>
+    /// The caret leaving a field without a new number changes nothing: the colour and board counts start their ratios
+    /// and boards again, which only a real change may do.
+    /// </summary>
+    private static void Bind(TextInput? input, Func<int> value, Func<int, bool> accepts, Action<int> accept)
     {
         if (input == null)
             return;
         input.Ended = null;
-        input.Text = EditorNumber.Show(value);
+        input.Text = EditorNumber.Show(value());
         input.Ended = text =>
         {
             var n = EditorNumber.Read(text);
-            if (accepts(n))
+            if (n != value() && accepts(n))
                 accept(n);
         };
     }

@@ -37,6 +37,18 @@ public static class EditorServer
     public static void Tell(string term, params object[] arguments) =>
         PopupController.Instance?.ShowPopupMessage(Localization.Text(term, arguments), MessageButtonType.Single, null);
 
+    /// <summary>
+    /// Asks the tester, in the message box with Yes and No, before work could be lost. The answer is acted on once the
+    /// box has closed, so that a message the answer brings is not closed with it.
+    /// </summary>
+    public static void Ask(Action yes, Action? no, string term, params object[] arguments) =>
+        PopupController.Instance?.ShowPopupMessage(Localization.Text(term, arguments), MessageButtonType.Double,
+            isYes => World.Post(isYes ? yes : no ?? Nothing));
+
+    private static void Nothing()
+    {
+    }
+
     /// <summary>The reason a reply gives for a refusal, or a word that there was no answer.</summary>
     public static string Reason(string? reply) =>
         ServerReply.Parse(reply)?["result_packet"] is JsonObject packet && ServerReply.Text(packet, "message") is { Length: > 0 } message

@@ -18,7 +18,10 @@ public sealed class LoadList : Component
         m_textMapName?.Text = map.m_mapName;
     }
 
-    /// <summary>A map that holds no level, or one that the reader refuses, leaves the boards as they were.</summary>
+    /// <summary>
+    /// A map that holds no level, or one that the reader refuses, leaves the boards as they were. Loaded over changes
+    /// that are neither saved nor published, it asks first.
+    /// </summary>
     public void OnLoad()
     {
         FxManager.Instance.PlayClick();
@@ -28,20 +31,42 @@ public sealed class LoadList : Component
             return;
         }
 
-        if (PuzzleManager.Instance is { IsAlive: true } board && board.OpenLevel(m_mapData.ToJsonString()) is { } refusal)
-            EditorServer.Tell("Editor_Load_Refused", m_mapName, refusal);
+        if (PuzzleManager.Instance is not { IsAlive: true } board)
+            return;
+        var (name, text) = (m_mapName, m_mapData.ToJsonString());
+        if (board.HasUnkeptChanges)
+            EditorServer.Ask(() => Load(board, name, text), null, "Editor_Load_Confirm", name);
+        else
+            Load(board, name, text);
     }
 
+    /// <summary>Asks first, since a deleted map cannot be brought back.</summary>
     public void OnDelete()
     {
         FxManager.Instance.PlayClick();
-        DeleteData();
+        var (id, name) = (m_mapId, m_mapName);
+        EditorServer.Ask(() => Delete(id, name), null, "Editor_Delete_Confirm", name);
     }
 
     /// <summary>The row goes once the server has deleted the map; a refusal keeps it and says why.</summary>
-    public void DeleteData()
+    public void DeleteData() => Delete(m_mapId, m_mapName);
+
+    /// <summary>The map loaded is the one that the save popup offers to save again.</summary>
+    private static void Load(PuzzleManager board, string name, string text)
     {
-        var (id, name) = (m_mapId, m_mapName);
+        if (board.OpenLevel(text) is { } refusal)
+        {
+            EditorServer.Tell("Editor_Load_Refused", name, refusal);
+            return;
+        }
+
+        board.KeepEditedLevel();
+        board.m_editedMapName = name;
+        Static.Instance.s_loadMapNameTemp = name;
+    }
+
+    private static void Delete(string id, string name)
+    {
         Log.Info($"Deleting the map {id}.");
         EditorServer.Post(EditorServer.DeleteMapPath, new JsonObject { ["map_ids"] = id }, reply =>
         {

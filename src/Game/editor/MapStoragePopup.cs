@@ -31,8 +31,11 @@ public abstract class MapStoragePopup : PopupCommon
     {
         var maps = Maps(json);
         ScrollViewAdapter.Instance?.UpdateItems(maps);
-        m_textStatus?.Text = Localization.Text(maps.Count > 0 ? "Editor_Maps_Found" : "Editor_Maps_None", maps.Count);
+        ShowFound(maps.Count);
     }
+
+    /// <summary>The status line's count of the maps in the list.</summary>
+    public void ShowFound(int count) => m_textStatus?.Text = Localization.Text(count > 0 ? "Editor_Maps_Found" : "Editor_Maps_None", count);
 
     /// <summary>Asks for the maps whose name holds <paramref name="searchName"/>; <paramref name="refused"/> hears a refusal.</summary>
     protected void RequestList(string searchName, Action refused)

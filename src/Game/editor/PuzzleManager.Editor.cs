@@ -21,6 +21,27 @@ public partial class PuzzleManager
     /// <summary>Why the last test play was refused; none when it started.</summary>
     public string? TestError { get; private set; }
 
+    /// <summary>The name of the map on the server that the boards were loaded from or last saved as; empty for none.</summary>
+    public string m_editedMapName = "";
+
+    // The level as it was opened, loaded, saved under a name or published last: what leaving it would not lose.
+    private string m_keptLevel = "";
+
+    private static readonly CellData s_blankCell = new() { TimerCount = 0 };
+
+    /// <summary>Whether the level holds changes that are neither saved nor published.</summary>
+    public bool HasUnkeptChanges => IsEditorOn && EditorServer.EditedLevel() != m_keptLevel;
+
+    /// <summary>Whether a board holds anything painted, or a goal, that starting the boards again would clear.</summary>
+    public bool HoldsPaintedBoards => DescribeLevel().Boards.Any(board =>
+        board.Goals.Count > 0 || board.Rows.Index().Any(row => row.Item.Any(cell => cell != s_blankCell with { Type = NewTileType(row.Index) })));
+
+    /// <summary>Marks <paramref name="levelText"/> as kept on the server, or as opened from it.</summary>
+    public void KeepLevel(string levelText) => m_keptLevel = levelText;
+
+    /// <summary>Marks the level as it now stands as kept: just opened, nothing of it can be lost yet.</summary>
+    public void KeepEditedLevel() => KeepLevel(EditorServer.EditedLevel());
+
     /// <summary>The stage editor's way in: the editor panel is shown, and the boards are made ready for painting.</summary>
     public void SetEditor()
     {
@@ -158,6 +179,10 @@ public partial class PuzzleManager
         m_canvasEditor?.Init(m_baseTileObstacles, m_tileObstacles, m_midTileObstacles, m_blockObstacles);
         ActiveMapObjects(true);
         Reset();
+
+        // Written without writing the level text, which may hold the stage about to be opened on these boards.
+        m_editedMapName = "";
+        KeepLevel(LevelWriter.Write(DescribeLevel()));
     }
 
     /// <summary>The board count changed: every board starts again empty, with no goals and the first star scores.</summary>

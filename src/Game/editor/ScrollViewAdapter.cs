@@ -9,6 +9,9 @@ public sealed class ScrollViewAdapter : RowList<ScrollViewAdapter, ScrollViewAda
     public readonly List<LoadData> m_listData = [];
     public ListParams m_params = new();
 
+    /// <summary>Hears how many maps the list shows, each time it changes.</summary>
+    public Action<int>? m_counted;
+
     protected override void OnEnable() => m_scrollRectAdapter ??= new ScrollRectAdapter();
 
     public void UpdateItems(List<LoadData> datas)
@@ -34,6 +37,7 @@ public sealed class ScrollViewAdapter : RowList<ScrollViewAdapter, ScrollViewAda
         m_scrollRectAdapter.Init(m_listData, m_params);
         m_scrollRectAdapter.ChangeItemsCount(m_listData.Count);
         m_params.m_empty?.SwitchOn(m_listData.Count == 0);
+        m_counted?.Invoke(m_listData.Count);
     }
 
     public sealed class ListParams

@@ -11,7 +11,8 @@ public static class StageEditor
 {
     /// <summary>
     /// Stores the level being edited as the stage chosen in the grid, and marks it saved once the server has it. A
-    /// refusal says so and changes no mark; without a chosen stage nothing is sent.
+    /// refusal says so and changes no mark; without a chosen stage, or with a level that a test would refuse, nothing
+    /// is sent.
     /// </summary>
     public static void SaveStage()
     {
@@ -26,6 +27,14 @@ public static class StageEditor
         var text = EditorServer.EditedLevel();
         if (text.Length == 0)
             return;
+
+        // A stage goes to the players as it is published, so it must be one that a test would play.
+        if (PuzzleManager.Instance is { IsAlive: true } board && board.PlayableFault(text) is { } fault)
+        {
+            EditorServer.Tell("Editor_Stage_Failed", level, fault);
+            return;
+        }
+
         Indicator.Instance?.Show();
         var fields = new JsonObject { ["map_name"] = EditorServer.Stage(level), ["map_data"] = EditorServer.Encoded(text) };
         EditorServer.Post(EditorServer.SaveStagePath, fields, reply =>
@@ -42,6 +51,7 @@ public static class StageEditor
             var goals = user.s_missionSetting.m_missionIds;
             if (goals.Count > 0 && goals[0].Count > 0)
                 record.m_obsId = goals[0][0].ToString(CultureInfo.InvariantCulture);
+            PuzzleManager.Instance?.KeepLevel(text);
             EditorServer.Tell("Editor_Stage_Saved", level);
         });
     }

@@ -82,7 +82,10 @@ public sealed partial class ObjectManager
         m_canvasEditor?.SwitchOn(true);
         Board?.SetEditor();
         if (Board is { } board && Static.Instance.s_saveMapData.Length > 0)
+        {
             board.LoadData();
+            board.KeepEditedLevel();
+        }
     }, Nothing);
 
     /// <summary>The music is left as it is.</summary>

@@ -82,6 +82,13 @@ public sealed class EditorSession : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>What the message box asks, with Yes and No; none while it asks nothing.</summary>
+    public static string? Question =>
+        PopupController.PopupOf<PopupMessage>(PopupController.Instance!.m_popupMessage) is { m_buttonYes.IsShown: true } box ? box.m_textMessage?.Text : null;
+
+    /// <summary>Answers the message box's question, and lets the answer take effect.</summary>
+    public void Answer(bool yes) => EditorHands.Answer(Host, yes);
+
     /// <summary>The level text of the boards as they are being edited.</summary>
     public string LevelText()
     {

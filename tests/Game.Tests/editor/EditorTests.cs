@@ -40,18 +40,25 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
-    public void AHoleShowsItsArrowOnlyWherePiecesCanCrossIt()
+    public void AHoleShowsItsArrowOnlyWherePiecesCanCrossItButEveryHoleShowsWhileTheHoleToolIsChosen()
     {
         editor.OpenEditor();
         editor.ChooseTool("Editor_Cell_Hole");
         editor.Drag((0, 8), (8, 8));
         editor.Tap(4, 4);
         editor.Host.Step();
+        Assert.All(Enumerable.Range(0, 9), column => Assert.True(editor.TileAt(column, 8).m_direction.IsOn, $"column {column}"));
+
+        // With another tool the bare row round the smaller shape is no part of the board.
+        editor.ChooseTool("Editor_Cell_Plain");
+        editor.Host.Step();
         Assert.All(Enumerable.Range(0, 9), column => Assert.False(editor.TileAt(column, 8).m_direction.IsOn, $"column {column}"));
         Assert.True(editor.TileAt(4, 4).m_direction.IsOn);
 
         // Opening one cell of the bare row brings the row inside the board's span.
+        editor.ChooseTool("Editor_Cell_Hole");
         editor.Tap(3, 8);
+        editor.ChooseTool("Editor_Cell_Plain");
         editor.Host.Step();
         Assert.All(Enumerable.Range(0, 9), column => Assert.True(editor.TileAt(column, 8).m_direction.IsOn, $"column {column}"));
     }
@@ -266,6 +273,88 @@ public sealed class EditorTests : IDisposable
         Assert.Contains(editor.Panel.m_toggleParent!.Children, child => child.Get<ObstacleToggle>()?.m_obstacleId == 8);
 
         int Count(BlockType type) => pieces.Count(piece => piece.m_blockType == type);
+    }
+
+    [Fact]
+    public void LeavingTheBoardsOrColoursFieldWithoutANewNumberKeepsTheBoardsAndTheRatios()
+    {
+        editor.OpenEditor();
+        editor.Choose(Crate, 1);
+        editor.Tap(4, 4);
+        var ratio = editor.Panel.m_blockRatioParents!.Children[0].Get<InputList>()!.m_inputField!;
+        editor.Type(ratio, "40");
+        Assert.Equal(40, editor.Level.m_blockRatio[0]);
+
+        editor.Type(editor.Panel.m_inputMapCount, "1");
+        editor.Type(editor.Panel.m_inputBlockCount, "6");
+        editor.Host.Step(2);
+        Assert.Null(EditorSession.Question);
+        Assert.NotNull(editor.PieceAt(4, 4));
+        Assert.Equal([40, 100, 100, 100, 100, 100], editor.Level.m_blockRatio);
+    }
+
+    [Fact]
+    public void ANewBoardCountClearsPaintedBoardsOnlyWhenTheTesterSaysSo()
+    {
+        editor.OpenEditor();
+        editor.Choose(Crate, 1);
+        editor.Tap(4, 4);
+
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        Assert.Contains("boards", EditorSession.Question, StringComparison.Ordinal);
+        editor.Answer(yes: false);
+        Assert.Equal((1, "1"), (editor.Level.m_mapCount, editor.Panel.m_inputMapCount!.Text));
+        Assert.NotNull(editor.PieceAt(4, 4));
+
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        editor.Answer(yes: true);
+        Assert.Equal(2, editor.Level.m_mapCount);
+        Assert.Equal([0, 1], Static.Instance.s_selectedMapIds);
+        Assert.Null(editor.PieceAt(4, 4));
+    }
+
+    [Fact]
+    public void TheBackKeyAsksBeforeItLeavesChangesThatWereNeverSaved()
+    {
+        editor.OpenEditor();
+        editor.Choose(Crate, 1);
+        editor.Tap(4, 4);
+
+        editor.Host.Press(Key.Back);
+        editor.Host.Step(2);
+        Assert.Contains("neither saved nor published", EditorSession.Question, StringComparison.Ordinal);
+        editor.Answer(yes: false);
+        Assert.Equal(EditorScene.Name, Scenes.Current);
+        Assert.NotNull(editor.PieceAt(4, 4));
+
+        // The back arrow asks as the key does; the painting undone leaves nothing to lose.
+        editor.Click("back");
+        editor.Host.Step(2);
+        editor.Answer(yes: false);
+        editor.Tap(4, 4);
+        editor.Click("back");
+        Assert.True(editor.Host.RunUntil(() => Scenes.Current == GameScene.Name, 10));
+        Assert.Null(EditorSession.Question);
+    }
+
+    [Fact]
+    public void TheBackKeyDuringATestPlayGoesBackToEditing()
+    {
+        editor.OpenEditor();
+        editor.Choose(Crate, 1);
+        editor.Tap(0, 0);
+        editor.ChooseGoal(Crate);
+        var level = editor.LevelText();
+        editor.Click(EditorPanel.TestButton);
+        editor.Host.Run(1);
+        Assert.True(editor.Panel.m_isTesting);
+
+        editor.Host.Press(Key.Back);
+        editor.Host.Run(1);
+        Assert.Equal((EditorScene.Name, false, null), (Scenes.Current, editor.Panel.m_isTesting, EditorSession.Question));
+        Assert.Equal(level, editor.LevelText());
+        Assert.True(editor.TileAt(4, 4).m_collider.Enabled);
+        Assert.Null(editor.PieceAt(4, 4));
     }
 
     [Fact]

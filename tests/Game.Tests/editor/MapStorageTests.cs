@@ -34,6 +34,8 @@ public sealed class MapStorageTests : IDisposable
 
         EditorHands.OpenMaps(host, "");
         host.Click(EditorHands.Named(EditorPopups.DeleteRowButton));
+        host.Step();
+        editor.Answer(yes: true);
         EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The refused delete said nothing.");
         Assert.Contains("\u201ckept\u201d was not deleted", EditorSession.Message, StringComparison.Ordinal);
         Assert.Equal(["kept"], ScrollViewAdapter.Instance!.m_listData.Select(map => map.m_mapName));
@@ -84,12 +86,87 @@ public sealed class MapStorageTests : IDisposable
         editor.Drag((1, 1), (3, 1));
         var before = editor.LevelText();
 
+        // Over changes that were never saved a load asks first, and a no keeps them.
         EditorHands.OpenMaps(host, "broken");
         host.Click(EditorHands.Named(EditorPopups.LoadRowButton));
         host.Step(2);
+        Assert.Contains("\u201cbroken\u201d over them", EditorSession.Question, StringComparison.Ordinal);
+        editor.Answer(yes: false);
+        Assert.Equal(before, editor.LevelText());
+
+        host.Click(EditorHands.Named(EditorPopups.LoadRowButton));
+        host.Step(2);
+        editor.Answer(yes: true);
         Assert.StartsWith("\u201cbroken\u201d cannot be opened", EditorSession.Message, StringComparison.Ordinal);
         Assert.Equal(before, editor.LevelText());
         Assert.Equal(before, Static.Instance.s_saveMapData);
+    }
+
+    [Fact]
+    public void SaveOffersTheMapLoadedAndReplacesAnotherMapOnlyWhenTheTesterSaysSo()
+    {
+        editor.OpenEditor();
+        editor.Choose(Crate, 1);
+        editor.Tap(1, 1);
+        EditorHands.SaveMap(host, "alpha");
+        editor.Tap(2, 2);
+        var beta = editor.LevelText();
+        EditorHands.SaveMap(host, "beta");
+
+        EditorHands.OpenMaps(host, "alpha");
+        host.Click(EditorHands.Named(EditorPopups.LoadRowButton));
+        host.Step(2);
+        Assert.Null(EditorSession.Question);
+        EditorHands.CloseMapPopup(host, editor.Panel.m_popupLoad!);
+
+        // The map loaded is saved again under its own name without a word.
+        editor.Tap(3, 3);
+        var alpha = editor.LevelText();
+        host.Click(EditorHands.Named(EditorPanel.SaveMapButton));
+        host.Step(2);
+        var popup = PopupController.PopupOf<PopupSave>(editor.Panel.m_popupSave)!;
+        Assert.Equal("alpha", popup.m_inputField!.Text);
+        SaveAs(popup, "alpha");
+        Assert.Null(EditorSession.Question);
+        Assert.Equal(alpha, Stored("alpha"));
+
+        // Another map's name asks first.
+        SaveAs(popup, "beta");
+        Assert.Contains("\u201cbeta\u201d is already on the server", EditorSession.Question, StringComparison.Ordinal);
+        editor.Answer(yes: false);
+        Assert.Equal(beta, Stored("beta"));
+        SaveAs(popup, "beta");
+        editor.Answer(yes: true);
+        EditorHands.Await(host, () => Indicator.Instance is not { IsActive: true }, "The save was not answered.");
+        Assert.Equal(alpha, Stored("beta"));
+    }
+
+    [Fact]
+    public void ADeleteAsksFirstAndTheStatusLineCountsTheMapsLeft()
+    {
+        editor.OpenEditor();
+        editor.Choose(Crate, 1);
+        editor.Tap(1, 1);
+        EditorHands.SaveMap(host, "one");
+        EditorHands.SaveMap(host, "two");
+
+        EditorHands.OpenMaps(host, "");
+        var popup = PopupController.PopupOf<PopupLoad>(editor.Panel.m_popupLoad)!;
+        Assert.Equal("Maps found: 2", popup.m_textStatus!.Text);
+        host.Click(EditorHands.Named(EditorPopups.DeleteRowButton));
+        host.Step();
+        Assert.Contains("\u201cone\u201d", EditorSession.Question, StringComparison.Ordinal);
+        editor.Answer(yes: false);
+        host.Run(1);
+        Assert.Equal(["one", "two"], ScrollViewAdapter.Instance!.m_listData.Select(map => map.m_mapName));
+        Assert.NotNull(Stored("one"));
+
+        host.Click(EditorHands.Named(EditorPopups.DeleteRowButton));
+        host.Step();
+        editor.Answer(yes: true);
+        EditorHands.Await(host, () => ScrollViewAdapter.Instance!.m_listData.Count == 1, "The deleted map kept its row.");
+        Assert.Equal(["two"], ScrollViewAdapter.Instance!.m_listData.Select(map => map.m_mapName));
+        Assert.Equal("Maps found: 1", popup.m_textStatus.Text);
     }
 
     [Fact]
@@ -122,6 +199,14 @@ public sealed class MapStorageTests : IDisposable
         var maps = MapStoragePopup.Maps(reply);
         Assert.Equal([("b", "2", true), ("a", "1", false), ("a", "1", false)], maps.Select(map => (map.m_mapName, map.m_mapId, map.m_mapData != null)));
         Assert.Empty(MapStoragePopup.Maps(new JsonObject { ["map_list"] = "none" }));
+    }
+
+    private void SaveAs(PopupSave popup, string name)
+    {
+        editor.Type(popup.m_inputField, name);
+        editor.Click(EditorPopups.SaveMapConfirm);
+        EditorHands.Await(host, () => Indicator.Instance is not { IsActive: true }, "The save was not answered.");
+        host.Step(2);
     }
 
     private RefusingServer Serve(params string[] refused) => RefusingServer.Install(host, refused);

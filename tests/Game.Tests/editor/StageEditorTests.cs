@@ -93,11 +93,17 @@ public sealed class StageEditorTests : IDisposable
         EditorHands.OpenStage(host, 20);
         var record = Static.Instance.s_mapDatas[19];
         Assert.Equal(0, record.m_isSaved);
+
+        // A level that a test would refuse is not sent, and the tester is told why.
+        var server = RefusingServer.Install(host, EditorServer.SaveStagePath);
+        EditorHands.PublishStage(host);
+        Assert.Equal("Stage 20 was not saved: The level has no goals.", EditorSession.Message);
+        Assert.Equal(0, server.Asked(EditorServer.SaveStagePath));
+        editor.CloseMessage();
+
         editor.Choose(Crate, 1);
         editor.Drag((2, 2), (4, 2));
         editor.ChooseGoal(Crate);
-
-        RefusingServer.Install(host, EditorServer.SaveStagePath);
         EditorHands.PublishStage(host);
         Assert.StartsWith("Stage 20 was not saved", EditorSession.Message, StringComparison.Ordinal);
         Assert.Equal((0, ""), (record.m_isSaved, record.m_obsId));
@@ -110,10 +116,45 @@ public sealed class StageEditorTests : IDisposable
         editor.CloseMessage();
 
         // Without a goal on the first board the stage keeps the goal icon it had.
-        editor.ChooseGoal(Crate);
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        editor.Answer(yes: true);
+        editor.Click(EditorPanel.OverviewButton);
+        host.Run(1);
+        host.Click(Camera.Board.ToStage(editor.Board.m_mapObjects[1].m_mapSelector.Position));
+        host.Run(1);
+        editor.ChooseGoal(ObjectManager.ScoreGoal);
+        editor.Type(EditorHands.GoalInput(ObjectManager.ScoreGoal), "900");
         EditorHands.PublishStage(host);
+        Assert.Equal("Stage 20 is saved on the server.", EditorSession.Message);
         Assert.Equal((1, "401"), (record.m_isSaved, record.m_obsId));
         Assert.Empty(LevelReader.Read(Stage(20)).Boards[0].Goals);
+    }
+
+    [Fact]
+    public void LeavingAStageAsksOnlyWhileItHoldsChangesNeitherSavedNorPublished()
+    {
+        EditorHands.IntoTheMapAsTester(host);
+        EditorHands.OpenStageList(host);
+        EditorHands.OpenStage(host, 2);
+        var opened = editor.LevelText();
+        editor.Choose(Crate, 1);
+        editor.Tap(4, 4);
+        var edited = editor.LevelText();
+        Assert.NotEqual(opened, edited);
+
+        editor.Click("back");
+        host.Step(2);
+        editor.Answer(yes: false);
+        Assert.True(editor.Panel.Owner.IsOn);
+        Assert.Equal(edited, editor.LevelText());
+
+        // Published, the changes are kept, and the way back asks nothing.
+        EditorHands.PublishStage(host);
+        editor.CloseMessage();
+        editor.Click("back");
+        host.Step(2);
+        Assert.Null(EditorSession.Question);
+        EditorHands.Await(host, () => scene.m_canvasEditorScroll is { IsOn: true } && scene.m_canvaSwitch is { IsOn: false }, "The stage list did not come back.");
     }
 
     [Fact]

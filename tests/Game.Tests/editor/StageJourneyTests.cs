@@ -57,9 +57,12 @@ public sealed class StageJourneyTests : IDisposable
             EditorHands.OpenMaps(host, "orchard");
             host.Click(EditorHands.Named(EditorPopups.LoadRowButton));
             host.Step(2);
+            EditorHands.Answer(host, yes: true);
             Assert.Equal(made, LevelText());
 
             host.Click(EditorHands.Named(EditorPopups.DeleteRowButton));
+            host.Step();
+            EditorHands.Answer(host, yes: true);
             EditorHands.Await(host, () => ScrollViewAdapter.Instance!.m_listData.Count == 0, "The deleted map kept its row.");
             EditorHands.OpenMaps(host, "orchard");
             Assert.Empty(ScrollViewAdapter.Instance!.m_listData);
@@ -101,7 +104,9 @@ public sealed class StageJourneyTests : IDisposable
     /// <summary>Holes, turned gravity, a portal pair, a belt and a big block on one board, timers on the other, and goals on both.</summary>
     private static string MakeTwoBoards(HeadlessHost host)
     {
+        // The stage opened holds the shipped level, which two boards clear.
         EditorHands.Type(host, EditorHands.Panel.m_inputMapCount!, "2");
+        EditorHands.Answer(host, yes: true);
         EditorHands.ChooseCellTool(host, "Editor_Cell_Hole");
         EditorHands.Tap(host, 0, 0);
         EditorHands.Tap(host, 8, 0);

@@ -25,9 +25,11 @@ internal sealed class EditorShots : ShotBook
             with
         { Name = "editor-timer" };
 
-        var twoBoards = painted.Then(new ShotStep("make two boards", host => EditorHands.Type(host, EditorHands.Panel.m_inputMapCount!, "2")))
+        var asked = painted.Then(new ShotStep("ask for two boards", host => EditorHands.Type(host, EditorHands.Panel.m_inputMapCount!, "2")))
             with
-        { Name = "editor-two-boards" };
+        { Name = "editor-two-boards-asked" };
+        yield return asked;
+        var twoBoards = asked.Then(new ShotStep("clear the boards", host => EditorHands.Answer(host, yes: true))) with { Name = "editor-two-boards" };
         yield return twoBoards;
         yield return twoBoards.Then(new ShotStep("show every board", host => host.Click(EditorHands.Named(EditorPanel.OverviewButton))))
             with
@@ -259,6 +261,15 @@ public static class EditorHands
         host.Step();
         Await(host, () => !IsBusy, "The search was not answered.");
         host.Step(2);
+    }
+
+    /// <summary>Answers the question that the message box asks, and lets the answer take effect.</summary>
+    public static void Answer(HeadlessHost host, bool yes)
+    {
+        if (PopupController.PopupOf<PopupMessage>(PopupController.Instance?.m_popupMessage) is not { m_buttonYes.IsShown: true })
+            throw new GameFault("The message box asks nothing.");
+        host.Click(Named(yes ? "UI_Yes" : "UI_No"));
+        host.Step(3);
     }
 
     public static void CloseMapPopup(HeadlessHost host, SceneObject holder)

@@ -616,7 +616,10 @@ public sealed partial class Monkey : IDisposable
         }
 
         buttons = buttons.Where(entry => !QuitPattern().IsMatch(Describe(entry.Button))).DefaultIfEmpty(buttons[0]).ToList();
-        var leaving = buttons.Where(entry => LeavingPattern().IsMatch(Describe(entry.Button))).ToList();
+
+        // Asked in the editor whether to leave work that was never saved, one who wants out says yes.
+        var wayOut = (Screen.Name is "editor" or EditorScene.Name) && buttons.Exists(entry => YesPattern().IsMatch(Describe(entry.Button))) ? YesPattern() : LeavingPattern();
+        var leaving = buttons.Where(entry => wayOut.IsMatch(Describe(entry.Button))).ToList();
         var (button, point) = leaving.Count > 0 && dice.Next(4) > 0 ? leaving[dice.Next(leaving.Count)] : buttons[dice.Next(buttons.Count)];
         Note($"leave by {Describe(button)}");
         Click(point);
@@ -630,6 +633,9 @@ public sealed partial class Monkey : IDisposable
 
     [GeneratedRegex("Home|Map|BackTo|Back|Close|Cancel|Later|Skip|OnClickNo|Ok", RegexOptions.IgnoreCase)]
     private static partial Regex LeavingPattern();
+
+    [GeneratedRegex("\\(OnClickYes\\)")]
+    private static partial Regex YesPattern();
 
     /// <summary>The live objects on the map at rest, which must come back to what they were at the first return.</summary>
     private void Sample()

@@ -52,6 +52,7 @@ public static class EditorPopups
         var adapter = new ScrollViewAdapter
         {
             m_params = { m_scrollRect = scroll, m_itemPrefab = MapRow, m_itemSize = new Vector2(ListWidth - 20, RowHeight), m_empty = empty },
+            m_counted = popup.ShowFound,
         };
         return Kit.Popup("Editor_OpenMap_Title", popup.Close,
                 Kit.Row(12, Kit.Input(out popup.m_inputField, 320).Named("Editor_OpenMap_Name"), Kit.Button(SearchButton, Hue.Blue, popup.LoadMaps, 168, 84)),

@@ -2,7 +2,8 @@ namespace MerryPlumPop;
 
 /// <summary>
 /// While a level is edited, a hole shows its gravity arrow only where pieces can cross it: inside the span of the
-/// board's open cells. The holes round a board smaller than the grid stay bare, so the stage reads as its own shape.
+/// board's open cells. The holes round a board smaller than the grid stay bare, so the stage reads as its own shape;
+/// while the hole tool is chosen every hole shows, so that the shape can be grown where nothing was to be seen.
 /// </summary>
 public sealed class HoleMarkers : Component
 {
@@ -10,11 +11,12 @@ public sealed class HoleMarkers : Component
     {
         if (Owner.Get<PuzzleManager>() is not { IsEditorOn: true } board)
             return;
+        var showsEvery = Static.Instance.s_selectedTileType == TileType.Nothing;
         foreach (var grid in board.m_mapTiles)
-            Dress(grid);
+            Dress(grid, showsEvery);
     }
 
-    private static void Dress(Tile[][] grid)
+    private static void Dress(Tile[][] grid, bool showsEvery)
     {
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var y = 0; y < grid.Length; y++)
@@ -36,7 +38,7 @@ public sealed class HoleMarkers : Component
                 if (grid[y][x] is not { m_isActive: false, m_collider.Enabled: true } hole)
                     continue;
                 var isCrossed = x >= low.X && x <= high.X && y >= low.Y && y <= high.Y;
-                if (!isCrossed)
+                if (!isCrossed && !showsEvery)
                     hole.HideDirection();
                 else if (!hole.m_direction.IsOn)
                     hole.ShowDirection();
