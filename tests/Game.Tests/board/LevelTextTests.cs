@@ -36,6 +36,7 @@ public class LevelTextTests
         { """{"mapData":[{"m_id":[53],"m_ct":[1],"m_mk":[0]}]}""", "Board 0: 53 is no goal id" },
         { """{"mapData":[{"m_dt":[[],[[1,2,3]]]}]}""", "Board 0, cell 0,1: a cell needs" },
         { """{"moveCount":5}""", "no colours" },
+        { """{"blockCount":2,"blockRatio":[0,0]}""", "every colour the weight 0" },
         { Text([Open, Open, Open, Open]), "cell 3,0: a row has at most 3" },
         { Text([Open with { Piece = 77 }]), "cell 0,0: 77 is no piece code" },
         { Text([Open with { Gravity = GravityType.Nothing }]), "cell 0,0: the tile has no gravity" },
