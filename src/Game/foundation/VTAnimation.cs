@@ -40,8 +40,9 @@ public sealed class VTAnimation : VTSingleton<VTAnimation>
         if (step == 0)
             return;
 
+        // Every count already running on the text stops at its next step.
         var owner = text.Owner;
-        if (_runningObjects.Contains(owner))
+        if (_runningObjects.Count(running => running == owner) > _killObjects.Count(stopping => stopping == owner))
             _killObjects.Add(owner);
 
         // With no time to count in there is nothing to count.

@@ -38,8 +38,14 @@ public sealed class ClientLibraryTests : IDisposable
         VTAnimation.Instance.AnimateNumberLabel(text, 0, 600, 1, "{0}");
         host.Step(3);
         VTAnimation.Instance.AnimateNumberLabel(text, 1000, 900, seconds, "{0}");
+        VTAnimation.Instance.AnimateNumberLabel(text, 1000, 900, seconds, "{0}");
         host.Step(200);
         Assert.Equal("900", text.Text);
+
+        // Nothing is left over to stop the next count.
+        VTAnimation.Instance.AnimateNumberLabel(text, 0, 60, 1, "{0}");
+        host.Step(2);
+        Assert.Equal("2", text.Text);
     }
 
     // No time to count in, or steps so long that adding one would pass the largest number.
