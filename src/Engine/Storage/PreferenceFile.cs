@@ -15,13 +15,8 @@ internal sealed class PreferenceFile(string folder)
     private readonly string goodCopyPath = Path.Combine(folder, "preferences.good.json");
     private readonly List<string> damagedPaths = [];
 
-    /// <summary>Every value is an <see cref="int"/> or a <see cref="string"/>.</summary>
-    public Dictionary<string, object> Load()
-    {
-        var values = Read(path) ?? Read(goodCopyPath) ?? [];
-        Attempt("set a damaged file aside", SetDamagedFilesAside);
-        return values;
-    }
+    /// <summary>Every value is an <see cref="int"/> or a <see cref="string"/>. Damaged files are set aside by the next save, so that reading changes nothing.</summary>
+    public Dictionary<string, object> Load() => Read(path) ?? Read(goodCopyPath) ?? [];
 
     public bool TrySave(Dictionary<string, object> values) => Attempt("save", () =>
     {
