@@ -15,7 +15,10 @@ internal sealed class PreferenceFile(string folder)
     private readonly string goodCopyPath = Path.Combine(folder, "preferences.good.json");
     private readonly List<string> damagedPaths = [];
 
-    /// <summary>Every value is an <see cref="int"/> or a <see cref="string"/>. Damaged files are set aside by the next save, so that reading changes nothing.</summary>
+    /// <summary>
+    /// Every value is an <see cref="int"/> or a <see cref="string"/>. Damaged files are set aside by the next save, so
+    /// that reading changes nothing.
+    /// </summary>
     public Dictionary<string, object> Load() => Read(path) ?? Read(goodCopyPath) ?? [];
 
     public bool TrySave(Dictionary<string, object> values) => Attempt("save", () =>
@@ -40,7 +43,8 @@ internal sealed class PreferenceFile(string folder)
                 else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var number))
                     values[entry.Name] = number;
                 else
-                    Log.Error($"{Path.GetFileName(file)}: the value of \"{Shortened(entry.Name)}\" is neither a text nor a whole number that fits, so it reads as absent.");
+                    Log.Error($"{Path.GetFileName(file)}: the value of \"{Shortened(entry.Name)}\" is neither a text nor a whole number "
+                        + "that fits, so it reads as absent.");
             }
             return values;
         }

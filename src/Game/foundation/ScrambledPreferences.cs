@@ -37,7 +37,10 @@ public static class ScrambledPreferences
         if (check.Length != KeyCheckText.Length)
             Log.Error("The check of the scrambling key is damaged, and will be written again.");
         else if (check != KeyCheckText)
-            throw new SettingsException($"\"xorKey\" in {Settings.FileName} is not the key that the saved progress was scrambled with, so coins, boosters and levels would read as other numbers; put that key back to play on. No file has been changed.");
+        {
+            throw new SettingsException($"\"xorKey\" in {Settings.FileName} is not the key that the saved progress was scrambled with, "
+                + "so coins, boosters and levels would read as other numbers; put that key back to play on. No file has been changed.");
+        }
     }
 
     /// <summary>A value that is there but is not a number reads as 0.</summary>

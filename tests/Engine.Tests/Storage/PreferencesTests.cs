@@ -80,7 +80,8 @@ public sealed class PreferencesTests : IDisposable
 
         using (var host = new HeadlessHost(dataFolder: folder))
         {
-            Assert.Equal((7, "자두", -1, "none"), (Preferences.GetInt("coins"), Preferences.GetText("name"), Preferences.GetInt("odd", -1), Preferences.GetText("odd", "none")));
+            Assert.Equal((7, "자두"), (Preferences.GetInt("coins"), Preferences.GetText("name")));
+            Assert.Equal((-1, "none"), (Preferences.GetInt("odd", -1), Preferences.GetText("odd", "none")));
             Assert.Single(host.Errors, line => line.Contains("\"odd\""));
             Save(8);
         }
