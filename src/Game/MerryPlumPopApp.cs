@@ -16,6 +16,7 @@ public static class MerryPlumPopApp
         Services.Look = new ServiceScreens();
         Services.AdLook = new AdPlacards();
         VTCipher.RequireXorKey();
+        ScrambledPreferences.RequireSavedKey();
         OpenGameServer();
         Localization.Choose(device.Language);
         SceneCatalogue.Open();

@@ -21,6 +21,14 @@ public static class Fixture
         return game;
     }
 
+    /// <summary>Starts the real game on a level text written or edited by hand.</summary>
+    public static GameSession PlayText(string levelText, int seed = 1)
+    {
+        var game = new GameSession(seed);
+        game.Start(levelText, PlainLevel);
+        return game;
+    }
+
     /// <summary>Goals that a test only watches, since they are never met.</summary>
     public static (int Id, int Amount) Watch(int id) => (id, NeverReached);
 

@@ -4,21 +4,22 @@ namespace MerryPlumPop.Engine;
 
 /// <summary>
 /// The preferences on disk. A save replaces the file whole or not at all and keeps the one before it as the good copy.
-/// A file that cannot be read is moved aside for a person to look at, never written over.
+/// A file that cannot be read is moved aside for a person to look at, never written over; a value of the wrong type in
+/// one that can reads as absent.
 /// </summary>
 internal sealed class PreferenceFile(string folder)
 {
+    private const int LongestKeyShown = 80;
+
     private readonly string path = Path.Combine(folder, "preferences.json");
     private readonly string goodCopyPath = Path.Combine(folder, "preferences.good.json");
     private readonly List<string> damagedPaths = [];
 
-    /// <summary>Every value is an <see cref="int"/> or a <see cref="string"/>.</summary>
-    public Dictionary<string, object> Load()
-    {
-        var values = Read(path) ?? Read(goodCopyPath) ?? [];
-        Attempt("set a damaged file aside", SetDamagedFilesAside);
-        return values;
-    }
+    /// <summary>
+    /// Every value is an <see cref="int"/> or a <see cref="string"/>. Damaged files are set aside by the next save, so
+    /// that reading changes nothing.
+    /// </summary>
+    public Dictionary<string, object> Load() => Read(path) ?? Read(goodCopyPath) ?? [];
 
     public bool TrySave(Dictionary<string, object> values) => Attempt("save", () =>
     {
@@ -36,7 +37,15 @@ internal sealed class PreferenceFile(string folder)
             using var document = JsonDocument.Parse(File.ReadAllText(file));
             var values = new Dictionary<string, object>();
             foreach (var entry in document.RootElement.EnumerateObject())
-                values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetInt32();
+            {
+                if (entry.Value.ValueKind == JsonValueKind.String)
+                    values[entry.Name] = entry.Value.GetString()!;
+                else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var number))
+                    values[entry.Name] = number;
+                else
+                    Log.Error($"{Path.GetFileName(file)}: the value of \"{Shortened(entry.Name)}\" is neither a text nor a whole number "
+                        + "that fits, so it reads as absent.");
+            }
             return values;
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException || IsDiskError(error))
@@ -46,6 +55,8 @@ internal sealed class PreferenceFile(string folder)
             return null;
         }
     }
+
+    private static string Shortened(string key) => key.Length <= LongestKeyShown ? key : key[..LongestKeyShown] + "…";
 
     private static void Write(Stream stream, Dictionary<string, object> values)
     {

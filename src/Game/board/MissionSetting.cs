@@ -79,17 +79,18 @@ public sealed class MissionSetting
         m_missionSprites[mapIndex].Add(icon);
     }
 
-    /// <summary>A colour drawn by weight; -1 when there is none.</summary>
+    /// <summary>A colour drawn by weight; -1 when no colour has a weight.</summary>
     public int GetRandomBlockNum() => GetRandomBlockNum(NoColor);
 
-    /// <summary>A colour other than <paramref name="exceptionIndex"/> drawn by weight; -1 when there is none.</summary>
+    /// <summary>A colour other than <paramref name="exceptionIndex"/> drawn by weight; -1 when no other has a weight.</summary>
     public int GetRandomBlockNum(int exceptionIndex)
     {
         var total = 0;
         for (var i = 0; i < m_blockId.Count; i++)
             total += m_blockId[i] == exceptionIndex ? 0 : m_blockRatio[i];
 
-        // The first colour wins one draw more than its weight and the last one fewer. The levels are tuned to that.
+        // The first colour wins one draw more than its weight and the last one fewer. The levels are tuned to that. The
+        // draw of 0, which the running sum meets at once, goes to the first colour that has a weight.
         var draw = total > 0 ? Dice.Rules.Range(0, total) : 0;
         var sum = 0;
         for (var i = 0; i < m_blockId.Count; i++)
@@ -97,7 +98,7 @@ public sealed class MissionSetting
             if (m_blockId[i] == exceptionIndex)
                 continue;
             sum += m_blockRatio[i];
-            if (sum >= draw)
+            if (sum >= draw && m_blockRatio[i] > 0)
                 return m_blockId[i];
         }
         return NoColor;

@@ -28,8 +28,10 @@ public sealed class VTAnimation : VTSingleton<VTAnimation>
     /// <summary>The whole step of each frame: the distance over the frames of the duration, never less than one.</summary>
     public static int StepOf(int fromValue, int toValue, float duration)
     {
-        var step = (int)((toValue - fromValue) / (duration * FramesPerSecond));
-        return step != 0 ? step : Math.Sign(toValue - fromValue);
+        // The distance between two ints may not fit in one.
+        var distance = (long)toValue - fromValue;
+        var step = Math.Truncate(distance / (duration * (double)FramesPerSecond));
+        return step is >= 1 or <= -1 ? (int)Math.Clamp(step, int.MinValue, int.MaxValue) : Math.Sign(distance);
     }
 
     private void Animate(Label text, int fromValue, int toValue, float duration, string format)
@@ -38,9 +40,18 @@ public sealed class VTAnimation : VTSingleton<VTAnimation>
         if (step == 0)
             return;
 
+        // Every count already running on the text stops at its next step.
         var owner = text.Owner;
-        if (_runningObjects.Contains(owner))
+        if (_runningObjects.Count(running => running == owner) > _killObjects.Count(stopping => stopping == owner))
             _killObjects.Add(owner);
+
+        // With no time to count in there is nothing to count.
+        if (!(duration > 0))
+        {
+            text.Text = Shown(toValue, format);
+            return;
+        }
+
         _runningObjects.Add(owner);
         Run(Step(text, fromValue, toValue, step, format));
     }
@@ -58,11 +69,12 @@ public sealed class VTAnimation : VTSingleton<VTAnimation>
             yield break;
         }
 
-        var next = value + step;
+        // Wide, since a long step from near the end could pass the largest int.
+        var next = (long)value + step;
         if (step > 0 ? next <= toValue : next >= toValue)
         {
-            text.Text = Shown(next, format);
-            Run(Step(text, next, toValue, step, format));
+            text.Text = Shown((int)next, format);
+            Run(Step(text, (int)next, toValue, step, format));
             yield break;
         }
 

@@ -1,8 +1,8 @@
 namespace MerryPlumPop;
 
 // The gravity planner. It moves a piece in the grid to where its fall ends and hands it the path; the movers play it.
-// The forecast and the plan share NextFallCell and FindSlide, so the settle loop never waits for a move that is not made.
-// The forecast is only stricter about a portal exit beside a closed side.
+// The forecast and the plan share NextFallCell and FindSlide, so the settle loop never waits for a move that is not made,
+// and never comes to rest while a piece could still move.
 public partial class PuzzleManager
 {
     private const float GoalExitTime = 0.1f;
@@ -55,7 +55,7 @@ public partial class PuzzleManager
             return false;
         if (IsGoalBlock(pos) && IsGoalTile(pos))
             return true;
-        return !WaitsForBreak(pos) && FirstMove(pos, isForecast: true, out _) != null;
+        return !WaitsForBreak(pos) && FirstMove(pos, out _) != null;
     }
 
     /// <summary>Plans the single piece on <paramref name="pos"/>; true when it got a path or began to leave the board.</summary>
@@ -132,7 +132,7 @@ public partial class PuzzleManager
     {
         m_plannedPath.Clear();
         var slides = false;
-        var next = piece.m_isNew ? pos : FirstMove(pos, isForecast: false, out slides);
+        var next = piece.m_isNew ? pos : FirstMove(pos, out slides);
         piece.m_isNew = false;
 
         var seen = default(CellSet).With(pos);
@@ -165,7 +165,7 @@ public partial class PuzzleManager
     private bool CanEnter(Vector2 cell) => IsInside(cell) && IsEmptyBlock(cell);
 
     /// <summary>The first cell a piece at rest moves to: straight on, across any holes, or else by a diagonal slide.</summary>
-    private Vector2? FirstMove(Vector2 pos, bool isForecast, out bool slides)
+    private Vector2? FirstMove(Vector2 pos, out bool slides)
     {
         slides = false;
         var edge = pos;
@@ -189,7 +189,7 @@ public partial class PuzzleManager
             return null;
 
         slides = true;
-        return FindSlide(pos, edge, isForecast);
+        return FindSlide(pos, edge);
     }
 
     /// <param name="home">
@@ -197,8 +197,7 @@ public partial class PuzzleManager
     /// a loop that a slide closes is one that no check of the level's falls can see.
     /// </param>
     /// <param name="from">Where the slide starts.</param>
-    /// <param name="isForecast">A closed side's diagonal that is a portal exit rules out every slide, even when taken.</param>
-    private Vector2? FindSlide(Vector2 home, Vector2 from, bool isForecast)
+    private Vector2? FindSlide(Vector2 home, Vector2 from)
     {
         var gravity = GravityAt(from);
         var steps = PosChecker.s_gravityCheck[(int)gravity];
@@ -212,8 +211,6 @@ public partial class PuzzleManager
             {
                 var side = from + steps[i];
                 var target = ahead + steps[i];
-                if (isForecast && rule == SlideRule.SideClosed && IsInside(target) && IsTilePortalEnd(target) && IsClosed(side))
-                    return null;
                 if (!CanEnter(target) || WayComesBackTo(home, target, bySlides: true))
                     continue;
 

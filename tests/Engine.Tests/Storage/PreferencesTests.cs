@@ -48,7 +48,6 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("")]
     [InlineData("{\"coins\": 2")]
     [InlineData("[2]")]
-    [InlineData("{\"coins\": 2.5}")]
     public void ADamagedFileIsSetAsideAndTheGoodCopyUsed(string damage)
     {
         using (new HeadlessHost(dataFolder: folder))
@@ -65,6 +64,32 @@ public sealed class PreferencesTests : IDisposable
         Save(3);
         Assert.Equal("older damage", File.ReadAllText(Path.Combine(folder, "preferences.damaged-1.json")));
         Assert.Equal(damage, File.ReadAllText(Path.Combine(folder, "preferences.damaged-2.json")));
+    }
+
+    // The player's progress must not go for one value that someone, or something, wrote wrong.
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("null")]
+    [InlineData("{\"a\": 1}")]
+    [InlineData("1e10")]
+    [InlineData("true")]
+    [InlineData("[1, 2]")]
+    public void AValueOfTheWrongTypeReadsAsAbsentAndTheRestIsKept(string wrong)
+    {
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), $$"""{"coins": 7, "odd": {{wrong}}, "name": "자두"}""");
+
+        using (var host = new HeadlessHost(dataFolder: folder))
+        {
+            Assert.Equal((7, "자두"), (Preferences.GetInt("coins"), Preferences.GetText("name")));
+            Assert.Equal((-1, "none"), (Preferences.GetInt("odd", -1), Preferences.GetText("odd", "none")));
+            Assert.Single(host.Errors, line => line.Contains("\"odd\""));
+            Save(8);
+        }
+
+        Assert.Equal(["preferences.good.json", "preferences.json"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        using var again = new HeadlessHost(dataFolder: folder);
+        Assert.Equal((8, "자두"), (Preferences.GetInt("coins"), Preferences.GetText("name")));
+        Assert.Empty(again.Errors);
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public class LevelTextTests
         { """{"blockCount":3,"scores":[0]}""", "The star scores 0, 3000, 9000 must be above 0" },
         { """{"mapData":[{"m_dt":[[],[[1,2,3]]]}]}""", "Board 0, cell 0,1: a cell needs" },
         { """{"moveCount":5}""", "no colours" },
+        { """{"blockCount":2,"blockRatio":[0,0]}""", "every colour the weight 0" },
         { Text([Open, Open, Open, Open]), "cell 3,0: a row has at most 3" },
         { Text([Open with { Piece = 77 }]), "cell 0,0: 77 is no piece code" },
         { Text([Open, Open with { Piece = 9 }]), "cell 1,0: 9 is no piece code: pieces come in the colours 0 to 8." },

@@ -29,15 +29,55 @@ public sealed class ClientLibraryTests : IDisposable
         Assert.Equal(to.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), text.Text);
     }
 
-    [Fact]
-    public void ASecondCountOnTheSameTextStopsTheFirst()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void ASecondCountOnTheSameTextStopsTheFirst(float seconds)
     {
         var text = Text();
         VTAnimation.Instance.AnimateNumberLabel(text, 0, 600, 1, "{0}");
         host.Step(3);
-        VTAnimation.Instance.AnimateNumberLabel(text, 1000, 900, 1, "{0}");
+        VTAnimation.Instance.AnimateNumberLabel(text, 1000, 900, seconds, "{0}");
+        VTAnimation.Instance.AnimateNumberLabel(text, 1000, 900, seconds, "{0}");
         host.Step(200);
         Assert.Equal("900", text.Text);
+
+        // Nothing is left over to stop the next count.
+        VTAnimation.Instance.AnimateNumberLabel(text, 0, 60, 1, "{0}");
+        host.Step(2);
+        Assert.Equal("2", text.Text);
+    }
+
+    // No time to count in, or steps so long that adding one would pass the largest number.
+    [Theory]
+    [InlineData(5, 100, 0)]
+    [InlineData(-5, -100, 0)]
+    [InlineData(100, -100, 0)]
+    [InlineData(-5, 5, -0f)]
+    [InlineData(0, int.MaxValue, 0.001f)]
+    [InlineData(int.MaxValue, int.MinValue, 0.001f)]
+    [InlineData(int.MinValue, int.MaxValue, 1)]
+    public void ACountNeverShowsANumberOutsideItsRange(int from, int to, float seconds)
+    {
+        var text = Text();
+        var shown = new List<long>();
+        VTAnimation.Instance.AnimateNumberText(text, from, to, seconds, "{0}");
+        if (seconds == 0)
+            Assert.Equal($"{to}", text.Text);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (text.Text.Length > 0)
+                shown.Add(long.Parse(text.Text, System.Globalization.CultureInfo.InvariantCulture));
+            host.Step();
+        }
+
+        Assert.All(shown, value => Assert.InRange(value, Math.Min(from, to), Math.Max(from, to)));
+        Assert.Equal(to, shown[^1]);
+        if (seconds == 0)
+            Assert.Equal([to], shown.Distinct());
+        if (seconds >= 1)
+            Assert.True(shown.Distinct().Count() > 50, $"counted in {shown.Distinct().Count()} steps");
+        Assert.Equal(shown.Order(Comparer<long>.Create((a, b) => to > from ? a.CompareTo(b) : b.CompareTo(a))), shown);
     }
 
     [Fact]

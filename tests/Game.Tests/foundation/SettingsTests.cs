@@ -1,3 +1,5 @@
+using MerryPlumPop.Workbench;
+
 namespace MerryPlumPop.Tests;
 
 public class SettingsTests
@@ -24,6 +26,64 @@ public class SettingsTests
         using var host = HostWith("settings.json", $$$"""{"VantorelSettings": {"xorKey": "{{{key}}}"}}""");
         Assert.Contains("xorKey", Assert.Throws<SettingsException>(() => MerryPlumPopApp.Start(new VirtualDevice())).Message);
         Assert.False(File.Exists(Path.Combine(host.DataFolder, "preferences.json")));
+    }
+
+    // With the file damaged, the key is told by the good copy, and the damaged file stays where it is.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SavesScrambledWithAnotherKeyStopTheStartAndNothingChangesUntilTheKeyIsBack(bool isFileDamaged)
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        using (new GameSession(dataFolder: folder))
+        {
+            (Static.Instance.s_bestLevel, Static.Instance.s_coinCount, Static.Instance.s_item2Count) = (12, 1234, 7);
+            Static.Instance.SaveUserData();
+            GameData.Instance.IsBgmOn = !GameData.Instance.IsBgmOn;
+        }
+
+        if (isFileDamaged)
+            File.WriteAllText(Path.Combine(folder, "preferences.json"), "{");
+        var settings = Path.Combine(folder, Settings.FileName);
+        File.WriteAllText(settings, """{"VantorelSettings": {"xorKey": "AnotherKeyAltogether"}}""");
+        var before = Snapshot(folder);
+        using (var host = new HeadlessHost(dataFolder: folder))
+        {
+            var refusal = Assert.Throws<SettingsException>(() => MerryPlumPopApp.Start(new VirtualDevice()));
+            Assert.StartsWith("\"xorKey\" in settings.json is not the key", refusal.Message);
+            Assert.DoesNotContain('\n', refusal.Message);
+        }
+
+        Assert.Equal(before, Snapshot(folder));
+        File.Delete(settings);
+        using (new GameSession(dataFolder: folder))
+            Assert.Equal((12, 1234, 7), (Static.Instance.s_bestLevel, Static.Instance.s_coinCount, Static.Instance.s_item2Count));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    // Progress saved before the check, or with a check that was damaged on the disk, is the player's and reads.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not Base64!")]
+    [InlineData("MTIz")]
+    public void ProgressWithoutASoundKeyCheckStillReadsAndGetsOne(string? check)
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        string coins;
+        using (new HeadlessHost(dataFolder: folder))
+            coins = VTCipher.EncryptXOR("4321");
+        var values = check == null ? $$"""{"CoinCount": "{{coins}}"}""" : $$"""{"CoinCount": "{{coins}}", "ScrambleKeyCheck": "{{check}}"}""";
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), values);
+
+        using (var game = new GameSession(dataFolder: folder))
+        {
+            Assert.Equal(4321, Static.Instance.s_coinCount);
+            Assert.Equal(check != null, game.Host.Errors.Any(line => line.Contains("check of the scrambling key")));
+        }
+
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")));
+        Assert.NotEqual(check, saved.RootElement.GetProperty("ScrambleKeyCheck").GetString());
+        Directory.Delete(folder, recursive: true);
     }
 
     [Theory]
@@ -69,6 +129,10 @@ public class SettingsTests
         Assert.Equal("No_Such_Term", Localization.Text("No_Such_Term"));
         Assert.Equal(["No_Such_Term"], Localization.Missing);
     }
+
+    private static List<(string File, string Hash)> Snapshot(string folder) =>
+        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order()
+            .Select(file => (Path.GetRelativePath(folder, file), Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)))))];
 
     private static HeadlessHost HostWith(string file, string text)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using MerryPlumPop.Workbench;
 using static MerryPlumPop.Tests.Fixture;
 
@@ -5,6 +6,29 @@ namespace MerryPlumPop.Tests;
 
 public class GravityTests
 {
+    // The y stands on the p between two closed sides: on the left a wall over a taken portal exit, on the right a wall
+    // or a crate. The line under the right side empties the one cell that the y can slide to.
+    private const string Walled = """
+        #    y   {0}  r:i0
+        g:e0 p   |    y
+        """;
+
+    [Theory]
+    [InlineData("#")]
+    [InlineData("c3")]
+    public void APieceBetweenClosedSidesSlidesPastATakenPortalExitInTheSameSettle(string right)
+    {
+        var level = JsonNode.Parse(new LevelDesign(6, 20, 9000, new BoardDesign(string.Format(Walled, right), Watch(Ids.Red))).ToJson())!;
+        // A lane under a wall would begin with a start; here the slide alone feeds it.
+        level["mapData"]![0]!["m_dt"]![0]![2]![3] = (int)TileType.None;
+        using var game = PlayText(level.ToJsonString());
+        var piece = game.Piece(1, 1)!;
+
+        game.Tap(2, 0);
+        game.WaitForRest();
+        Assert.Same(piece, game.Piece(2, 0));
+    }
+
     // The b stands on a crate and can only slide: down-left past the wall is the portal exit, down-right is sheltered
     // by the crate above it.
     private const string Slide = """
@@ -16,7 +40,7 @@ public class GravityTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void APortalExitBesideAClosedSideStopsTheForecastButOnlyAFreeOneStopsTheSlide(bool isExitTaken)
+    public void APortalExitBesideAClosedSideStopsTheSlideOnlyWhenItIsFree(bool isExitTaken)
     {
         using var game = Play(Slide);
         var board = game.Board;
@@ -29,7 +53,7 @@ public class GravityTests
 
         var piece = game.Piece(1, 1)!;
         board.IsAddNewBlock([]);
-        Assert.False(board.PreCheckPlace(piece.m_curPos));
+        Assert.Equal(isExitTaken, board.PreCheckPlace(piece.m_curPos));
         Assert.Equal(isExitTaken, board.CheckPlace(piece.m_curPos));
         Assert.Equal(isExitTaken ? new Vector2(2, 0) : new Vector2(1, 1), piece.m_curPos);
     }

@@ -160,7 +160,7 @@ public static class DamagedReaders
         }
     }
 
-    /// <summary>The preferences file, and at times its good copy too, read into the player as the game starts.</summary>
+    /// <summary>The preferences file, and at times its good copy too, checked and read into the player as the game starts.</summary>
     public sealed class PreferenceFiles : DamagedReader
     {
         private const string File = "preferences.json";
@@ -185,6 +185,17 @@ public static class DamagedReaders
         public override Verdict Take(string damaged)
         {
             using var host = WorldWith(File, damaged);
+
+            // A check of the scrambling key damaged into one of another key stops the start, as that key would.
+            try
+            {
+                ScrambledPreferences.RequireSavedKey();
+            }
+            catch (SettingsException)
+            {
+                return Verdict.Refused;
+            }
+
             var user = Static.Instance;
             user.LoadUserData();
             user.LoadGiftBoxOpenCount();

@@ -52,6 +52,8 @@ public sealed class LevelChecker(
             throw new LevelException($"The star scores {string.Join(", ", stars)} must be above 0, and none below the one before.");
 
         var drawable = DrawableColors(level);
+        if (drawable.Count == 0)
+            throw new LevelException("\"blockRatio\" gives every colour the weight 0, so no piece could be drawn.");
         foreach (var (index, board) in level.Boards.Index())
         {
             // An editor's brush can leave a piece of several cells in part; the editor builds it whole again.
@@ -93,16 +95,14 @@ public sealed class LevelChecker(
         }
     }
 
-    /// <summary>
-    /// The colours that a draw can give: every one with a weight, and the first in any case, which a draw of 0 takes.
-    /// </summary>
+    /// <summary>The colours that a draw can give: every one with a weight.</summary>
     private static HashSet<int> DrawableColors(LevelData level)
     {
         var table = new MissionSetting();
         table.SetBlockTypeCount(level.ColorCount);
         foreach (var (color, ratio) in level.ColorRatios.Index())
             table.SetBlockRatio(color, ratio);
-        return [.. table.m_blockId.Where((_, at) => at == 0 || table.m_blockRatio[at] > 0)];
+        return [.. table.m_blockId.Where((_, at) => table.m_blockRatio[at] > 0)];
     }
 
     /// <summary>
