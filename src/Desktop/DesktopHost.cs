@@ -50,6 +50,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
     /// <summary>Opens the world, starts the game in it, and returns when the window is closed or the game quits.</summary>
     public void Run(Action startGame)
     {
+        NativeHeap.GiveBackLargeBlocks();
         using var device = new SdlDevice(window);
         using var painter = new DevicePainter(device, useWorkers: true);
         World.Open(this, ChosenSeed() ?? Random.Shared.Next());
