@@ -1,9 +1,9 @@
 namespace MerryPlumPop.Engine.Tests;
 
-/// <summary>An atlas page is sixteen megabytes of texture, so the pictures on it are packed tight and never overlap.</summary>
+/// <summary>An atlas page is megabytes of texture, so the pictures on it are packed tight and never overlap.</summary>
 public sealed class AtlasTests
 {
-    private const int PageSize = 2048;
+    private const int FirstPageSize = 2048;
 
     [Fact]
     public void PicturesOfManySizesShareTheFewestPagesWithoutOverlapping()
@@ -24,13 +24,14 @@ public sealed class AtlasTests
             atlas.Add(picture);
         }
 
+        // A page and a half of pictures, in textures of little more than their area.
         var area = sizes.Sum(size => (long)size.Item1 * size.Item2);
-        Assert.InRange(area, 1.5 * PageSize * PageSize, 1.8 * PageSize * PageSize);
-        var fills = device.Pages.Select(page => page.Written.Sum(spot => (long)spot.Width * spot.Height) / (double)(PageSize * PageSize));
-        Assert.True(device.Pages.Count == 2, $"{area / (double)(PageSize * PageSize):F2} pages of pictures filled pages to {string.Join(", ", fills.Select(fill => $"{fill:P0}"))}");
+        Assert.InRange(area, 1.5 * FirstPageSize * FirstPageSize, 1.8 * FirstPageSize * FirstPageSize);
+        var pages = device.Pages.Sum(page => (long)page.Side * page.Side);
+        Assert.True(pages < 1.25 * area, $"{area} pixels of pictures took pages of {string.Join(", ", device.Pages.Select(page => page.Side))}");
         foreach (var page in device.Pages)
         {
-            Assert.All(page.Written, spot => Assert.True(spot.X >= 0 && spot.Y >= 0 && spot.Right <= PageSize && spot.Bottom <= PageSize));
+            Assert.All(page.Written, spot => Assert.True(spot.X >= 0 && spot.Y >= 0 && spot.Right <= page.Side && spot.Bottom <= page.Side));
             var byLeft = page.Written.OrderBy(spot => spot.X).ToList();
             for (var i = 0; i < byLeft.Count; i++)
             {
@@ -51,8 +52,8 @@ public sealed class AtlasTests
         var region = atlas.Add(second);
 
         var spot = device.Pages.Single().Written[1];
-        Assert.Equal(new Vector2(spot.X + 1, spot.Y + 1) / PageSize, region.Origin);
-        Assert.Equal(new Vector2(40, 20) / PageSize, region.Size);
+        Assert.Equal(new Vector2(spot.X + 1, spot.Y + 1) / FirstPageSize, region.Origin);
+        Assert.Equal(new Vector2(40, 20) / FirstPageSize, region.Size);
     }
 
     private sealed record Spot(int X, int Y, int Width, int Height)
@@ -70,8 +71,8 @@ public sealed class AtlasTests
 
         public ITexture CreateTexture(int width, int height)
         {
-            Assert.Equal((PageSize, PageSize), (width, height));
-            var page = new Page();
+            Assert.Equal(width, height);
+            var page = new Page(width);
             Pages.Add(page);
             return page;
         }
@@ -81,11 +82,13 @@ public sealed class AtlasTests
         public void DrawTriangles(ITexture texture, ReadOnlySpan<DeviceVertex> vertices, ReadOnlySpan<int> indices) { }
     }
 
-    private sealed class Page : ITexture
+    private sealed class Page(int side) : ITexture
     {
+        public int Side => side;
+
         public List<Spot> Written { get; } = [];
 
-        public Vector2 Size => new(PageSize);
+        public Vector2 Size => new(side);
 
         public void Write(Picture picture, int x, int y) => Written.Add(new Spot(x, y, picture.Width, picture.Height));
 

@@ -13,12 +13,14 @@ internal sealed record Region(ITexture Texture, Vector2 Origin, Vector2 Size)
 }
 
 /// <summary>
-/// Packs small pictures on a few large textures, so that a whole board is drawn in a call or two. A page is a texture
-/// of sixteen megabytes, so pictures are packed tight, and a new page opens only when no page has room.
+/// Packs small pictures on a few large textures, so that a whole board is drawn in a call or two. The first page is a
+/// texture of sixteen megabytes, so pictures are packed tight, and a new page opens only when no page has room. Those
+/// after it are a quarter of the size: they take what did not fit, and the last, part filled, leaves less unused.
 /// </summary>
 internal sealed class Atlas(IRenderDevice device) : IDisposable
 {
-    private const int PageSize = 2048;
+    private const int FirstPageSize = 2048;
+    private const int PageSize = 1024;
     private const int LargestPicture = 512;
 
     private readonly List<(ITexture Texture, FreeSpace Room)> pages = [];
@@ -33,7 +35,8 @@ internal sealed class Atlas(IRenderDevice device) : IDisposable
                 return Region.Upload(rimmed, texture, x, y);
         }
 
-        pages.Add((device.CreateTexture(PageSize, PageSize), new FreeSpace(PageSize)));
+        var size = pages.Count == 0 ? FirstPageSize : PageSize;
+        pages.Add((device.CreateTexture(size, size), new FreeSpace(size)));
         var (left, top) = pages[^1].Room.Take(rimmed.Width, rimmed.Height)!.Value;
         return Region.Upload(rimmed, pages[^1].Texture, left, top);
     }
