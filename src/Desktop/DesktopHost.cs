@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using static SDL.SDL3;
 
 namespace MerryPlumPop.Desktop;
@@ -50,6 +51,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
     /// <summary>Opens the world, starts the game in it, and returns when the window is closed or the game quits.</summary>
     public void Run(Action startGame)
     {
+        NativeHeap.GiveBackLargeBlocks();
         using var device = new SdlDevice(window);
         using var painter = new DevicePainter(device, useWorkers: true);
         World.Open(this, ChosenSeed() ?? Random.Shared.Next());
@@ -74,6 +76,7 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
         var events = new WindowEvents(window);
         var pacer = new FramePacer();
         var hasShownFrame = false;
+        var hasLetGoOfStart = false;
         var hiddenSince = Stopwatch.GetTimestamp();
         while (!World.IsQuitting)
         {
@@ -108,9 +111,27 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
                 window.SetIcon(Window.Icon);
                 painter.Prepare(Sprites.All.Where(IsMadeAhead));
             }
+            else if (!hasLetGoOfStart && !painter.IsMakingPictures && !Scenes.IsLoading && !Tween.AnyFinite)
+            {
+                hasLetGoOfStart = true;
+                LetGoOfStart();
+            }
 
             World.EndFrame();
         }
+    }
+
+    /// <summary>
+    /// Starting leaves behind the garbage of reading every drawing, level and text, three times what the game keeps.
+    /// Once the first scene stands and the pictures made ahead are on the device, it is collected, and the room that it
+    /// took goes back to the system instead of staying resident until the game has allocated as much again.
+    /// </summary>
+    private static void LetGoOfStart()
+    {
+        var start = Stopwatch.GetTimestamp();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info($"The start's garbage is let go in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms.");
     }
 
     private static bool IsMadeAhead(Sprite sprite) =>

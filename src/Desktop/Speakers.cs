@@ -3,14 +3,21 @@ using static SDL.SDL3;
 
 namespace MerryPlumPop.Desktop;
 
-/// <summary>One stream for each sound, which the device mixes. With no device the game is silent.</summary>
+/// <summary>
+/// One stream for each sound, which the device mixes. With no device the game is silent. While the window is minimised
+/// the device is closed, as a paused one would still wake many times a second to play silence; the sounds wait, each at
+/// its place, and go on when the window comes back.
+/// </summary>
 internal sealed unsafe class Speakers : IDisposable
 {
     private readonly List<Voice> voices = [];
-    private readonly SDL_AudioDeviceID device;
+    private readonly LogFile log;
+    private SDL_AudioDeviceID device;
+    private bool isAsleep;
 
     public Speakers(LogFile log)
     {
+        this.log = log;
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null);
         if (device == 0)
@@ -22,9 +29,9 @@ internal sealed unsafe class Speakers : IDisposable
 
     public IVoice? Play(Sound sound, float volume, bool loop)
     {
-        if (device == 0)
+        if (device == 0 && !isAsleep)
             return null;
-        var voice = new Voice(device, sound, loop) { Volume = volume, IsPaused = false };
+        var voice = new Voice(this, sound, loop) { Volume = volume, IsPaused = false };
         voices.Add(voice);
         return voice;
     }
@@ -35,9 +42,12 @@ internal sealed unsafe class Speakers : IDisposable
     /// </summary>
     public void Update(bool isMinimised)
     {
+        if (isMinimised && device != 0)
+            Sleep();
+        else if (!isMinimised && isAsleep)
+            Wake();
         if (device == 0)
             return;
-        _ = isMinimised ? SDL_PauseAudioDevice(device) : SDL_ResumeAudioDevice(device);
         foreach (var voice in voices)
             voice.KeepFed();
         voices.RemoveAll(static voice => voice.IsOver);
@@ -45,25 +55,50 @@ internal sealed unsafe class Speakers : IDisposable
 
     public void Dispose()
     {
-        if (device == 0)
+        if (device == 0 && !isAsleep)
             return;
         foreach (var voice in voices)
             voice.Dispose();
-        SDL_CloseAudioDevice(device);
+        if (device != 0)
+            SDL_CloseAudioDevice(device);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
+
+    // Closing the device unbinds the streams, with what they hold still queued.
+    private void Sleep()
+    {
+        SDL_CloseAudioDevice(device);
+        (device, isAsleep) = (0, true);
+    }
+
+    private void Wake()
+    {
+        isAsleep = false;
+        device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null);
+        if (device == 0)
+        {
+            log.Write(LogLevel.Info, $"Playing without sound: {SDL_GetError()}");
+            foreach (var voice in voices)
+                voice.Dispose();
+            voices.Clear();
+            return;
+        }
+
+        foreach (var voice in voices)
+            voice.Rebind();
     }
 
     private sealed class Voice : IVoice
     {
-        private readonly SDL_AudioDeviceID device;
+        private readonly Speakers speakers;
         private readonly Sound sound;
         private readonly bool loops;
         private SDL_AudioStream* stream;
         private bool isPaused;
 
-        public Voice(SDL_AudioDeviceID device, Sound sound, bool loops)
+        public Voice(Speakers speakers, Sound sound, bool loops)
         {
-            (this.device, this.sound, this.loops) = (device, sound, loops);
+            (this.speakers, this.sound, this.loops) = (speakers, sound, loops);
             var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_S16LE, channels = sound.Channels, freq = sound.SampleRate };
             stream = SDL_CreateAudioStream(&format, &format);
             Feed();
@@ -84,8 +119,15 @@ internal sealed unsafe class Speakers : IDisposable
                 if (value)
                     SDL_UnbindAudioStream(stream);
                 else
-                    SDL_BindAudioStream(device, stream);
+                    Rebind();
             }
+        }
+
+        /// <summary>Binds a sound that is not paused to the device, where there is one.</summary>
+        public void Rebind()
+        {
+            if (stream != null && !isPaused && speakers.device != 0)
+                SDL_BindAudioStream(speakers.device, stream);
         }
 
         /// <summary>A loop gets its sound again before it runs dry; a sound played once is done when the device has had it all.</summary>

@@ -34,6 +34,34 @@ public sealed class SpeakersTests : IDisposable
     }
 
     [Fact]
+    public void MinimisedTheDeviceStopsAndTheLoopGoesOnWhenTheWindowComesBack()
+    {
+        var output = Path.Combine(folder, "speaker.raw");
+        SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "disk");
+        SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, output);
+        using var log = new LogFile(folder);
+        using var speakers = new Speakers(log);
+        Assert.NotNull(speakers.Play(Sounds.Get("music_map")!, 1, loop: true));
+        Assert.True(SpinUntil(() => Peak(output) > 1000));
+
+        // A paused device would go on writing silence a buffer at a time.
+        speakers.Update(isMinimised: true);
+        var written = new FileInfo(output).Length;
+        Thread.Sleep(300);
+        speakers.Update(isMinimised: true);
+        Assert.Equal(written, new FileInfo(output).Length);
+
+        // The device starts its file afresh, and the loop is heard in it.
+        speakers.Update(isMinimised: false);
+        Assert.Equal(1, speakers.Voices);
+        Assert.True(SpinUntil(() =>
+        {
+            speakers.Update(isMinimised: false);
+            return new FileInfo(output).Length < written && Peak(output) > 1000;
+        }));
+    }
+
+    [Fact]
     public void WithNoDeviceTheGameIsSilentAndSaysSoOnlyAsNews()
     {
         SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "none-such");

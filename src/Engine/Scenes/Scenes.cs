@@ -8,6 +8,9 @@ public static class Scenes
 
     public static string Current { get; private set; } = "";
 
+    /// <summary>Whether a scene is on its way in.</summary>
+    public static bool IsLoading => pending != null;
+
     public static void Register(string name, Func<IEnumerable<SceneObject>> build) => Known[name] = build;
 
     /// <summary>Replaces the scene at the start of the next frame.</summary>

@@ -7,11 +7,15 @@ namespace MerryPlumPop.Workbench;
 internal static class Launch
 {
     private const int SettleSeconds = 8;
-    private const int MinimisedSeconds = 5;
+    private const int MinimisedSeconds = 10;
     private const double ClockTicks = 100;
+    private const string Title = "Merry Plum Pop";
 
     public static object Measure(string game)
     {
+        // With no window manager, a request to minimise goes unanswered and the game goes on drawing: one is started for
+        // the measurement where the display has none, as a desktop would have.
+        using var manager = WindowManager.StartIfNone();
         var home = Directory.CreateTempSubdirectory("merry-plum-pop-bench-");
         var start = new ProcessStartInfo("dotnet", [Path.GetFullPath(game)]) { RedirectStandardError = true, RedirectStandardOutput = true };
         start.Environment["MERRY_PLUM_POP_HOME"] = home.FullName;
@@ -81,19 +85,40 @@ internal static class Launch
         return (Field("VmRSS:"), Field("VmHWM:"));
     }
 
-    /// <summary>The share of one core that the game takes while its window is minimised.</summary>
+    /// <summary>
+    /// The share of one core that the game takes while its window is minimised, or none when the window could not be
+    /// found or stayed on the screen.
+    /// </summary>
     private static double? Minimised(int process)
     {
-        using var find = Process.Start(new ProcessStartInfo("xdotool", ["search", "--pid", $"{process}", "--name", "Merry Plum Pop"]) { RedirectStandardOutput = true })!;
-        var window = find.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-        find.WaitForExit();
-        if (window == null)
+        if (Windows(process, onlyVisible: false).LastOrDefault() is not { } window)
             return null;
         Process.Start("xdotool", ["windowminimize", window])!.WaitForExit();
+
+        // A minimised window is taken off the screen; one that stays there was not minimised at all.
+        var hidden = false;
+        for (var waited = 0; waited < 50 && !hidden; waited++)
+        {
+            Thread.Sleep(100);
+            hidden = !Windows(process, onlyVisible: true).Contains(window);
+        }
+
+        if (!hidden)
+            return null;
         Thread.Sleep(TimeSpan.FromSeconds(2));
         var before = ProcessorTicks(process);
         Thread.Sleep(TimeSpan.FromSeconds(MinimisedSeconds));
         return Math.Round((ProcessorTicks(process) - before) / ClockTicks / MinimisedSeconds, 4);
+    }
+
+    private static string[] Windows(int process, bool onlyVisible)
+    {
+        using var find = Process.Start(new ProcessStartInfo("xdotool",
+            ["search", .. onlyVisible ? ["--onlyvisible"] : Array.Empty<string>(), "--pid", $"{process}", "--name", Title])
+        { RedirectStandardOutput = true })!;
+        var windows = find.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        find.WaitForExit();
+        return windows;
     }
 
     private static long ProcessorTicks(int process)
@@ -102,5 +127,55 @@ internal static class Launch
         var stat = File.ReadAllText($"/proc/{process}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>A window manager that the bench started, which it stops when done.</summary>
+internal sealed class WindowManager(Process? started) : IDisposable
+{
+    private const string Manager = "openbox";
+
+    /// <summary>Starts one when the display has none and one is installed.</summary>
+    public static WindowManager StartIfNone()
+    {
+        if (IsRunning())
+            return new WindowManager(null);
+        Process? manager;
+        try
+        {
+            manager = Process.Start(new ProcessStartInfo(Manager) { RedirectStandardError = true, RedirectStandardOutput = true });
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return new WindowManager(null);
+        }
+
+        for (var waited = 0; waited < 50 && !IsRunning(); waited++)
+            Thread.Sleep(100);
+        return new WindowManager(manager);
+    }
+
+    public void Dispose()
+    {
+        if (started is { HasExited: false })
+        {
+            started.Kill();
+            started.WaitForExit();
+        }
+        started?.Dispose();
+    }
+
+    private static bool IsRunning()
+    {
+        try
+        {
+            using var ask = Process.Start(new ProcessStartInfo("wmctrl", ["-m"]) { RedirectStandardError = true, RedirectStandardOutput = true })!;
+            ask.WaitForExit();
+            return ask.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 }

@@ -28,6 +28,9 @@ public sealed class DevicePainter : Painter, IDisposable
     /// <summary>Whether the last frame painted left out a drawing whose picture was still being made.</summary>
     public bool LeftSomethingOut => textures.LeftOut > 0;
 
+    /// <summary>Whether pictures are still being made in the background for the frames to come.</summary>
+    public bool IsMakingPictures => textures.IsMaking;
+
     /// <summary>Starts rasterising sprites in the background, so that no later frame has to wait for them.</summary>
     public void Prepare(IEnumerable<Sprite> sprites)
     {

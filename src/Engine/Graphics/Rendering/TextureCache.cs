@@ -25,9 +25,13 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount - 1, 1, 4)).ConcurrentScheduler);
 
     private int frame;
+    private int making;
 
     /// <summary>How many drawings the frame being drawn has left out, as they had no picture yet.</summary>
     public int LeftOut { get; private set; }
+
+    /// <summary>Whether pictures are being made in the background, or are made but not yet on the device.</summary>
+    public bool IsMaking => making > 0;
 
     public void BeginFrame()
     {
@@ -115,12 +119,14 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
     private void Hurry(Entry entry, int level)
     {
         entry.IsUrgent = entry.Ordered[level] = true;
+        making++;
         Task.Run(() => finished.Enqueue((entry, level, Rasterise(entry.Artwork, entry.DensityOf(level)))));
     }
 
     private void StartWorker(Entry entry, int level)
     {
         entry.Ordered[level] = true;
+        making++;
         workers.StartNew(() => finished.Enqueue((entry, level, Rasterise(entry.Artwork, entry.DensityOf(level)))));
     }
 
@@ -129,6 +135,7 @@ internal sealed class TextureCache(IRenderDevice device, bool useWorkers) : IDis
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start) < UploadTimePerFrame && finished.TryDequeue(out var done))
         {
+            making--;
             if (done.Entry.IsDisposed || done.Entry.Regions[done.Level] is not null)
                 done.Picture.Dispose();
             else
