@@ -13,9 +13,9 @@ public static class Preferences
 
     private static Store Opened => store ??= Open();
 
-    public static int GetInt(string key, int absent = 0) => Opened.Values.GetValueOrDefault(key) is int value ? value : absent;
+    public static int GetInt(string key, int absent = 0) => Get(key, absent, "a whole number");
 
-    public static string GetText(string key, string absent = "") => Opened.Values.GetValueOrDefault(key) as string ?? absent;
+    public static string GetText(string key, string absent = "") => Get(key, absent, "a text");
 
     public static void SetInt(string key, int value) => Set(key, value);
 
@@ -47,6 +47,17 @@ public static class Preferences
         return new Store(new PreferenceFile(World.Host.DataFolder));
     }
 
+    /// <summary>A value saved as the other kind, a text where a number belongs or the reverse, reads as absent, and the log names its key once.</summary>
+    private static T Get<T>(string key, T absent, string kind)
+    {
+        var saved = Opened.Values.GetValueOrDefault(key);
+        if (saved is T value)
+            return value;
+        if (saved is not null && Opened.WrongKinds.Add(key))
+            Log.Error($"The saved value of \"{key}\" is not {kind}, so it reads as absent.");
+        return absent;
+    }
+
     private static void Set(string key, object value)
     {
         if (value.Equals(Opened.Values.GetValueOrDefault(key)))
@@ -63,6 +74,8 @@ public static class Preferences
         public Dictionary<string, object> Values { get; } = file.Load();
 
         public bool HasChanges { get; set; }
+
+        public HashSet<string> WrongKinds { get; } = [];
     }
 
     private sealed class Release : IDisposable

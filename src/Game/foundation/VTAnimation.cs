@@ -28,10 +28,10 @@ public sealed class VTAnimation : VTSingleton<VTAnimation>
     /// <summary>The whole step of each frame: the distance over the frames of the duration, never less than one.</summary>
     public static int StepOf(int fromValue, int toValue, float duration)
     {
-        // The distance between two ints may not fit in one.
+        // The distance between two ints may not fit in one; the division stays in single precision, as counts always were.
         var distance = (long)toValue - fromValue;
-        var step = Math.Truncate(distance / (duration * (double)FramesPerSecond));
-        return step is >= 1 or <= -1 ? (int)Math.Clamp(step, int.MinValue, int.MaxValue) : Math.Sign(distance);
+        var step = MathF.Truncate(distance / (duration * FramesPerSecond));
+        return step is >= 1 or <= -1 ? (int)Math.Clamp((double)step, int.MinValue, int.MaxValue) : Math.Sign(distance);
     }
 
     private void Animate(Label text, int fromValue, int toValue, float duration, string format)

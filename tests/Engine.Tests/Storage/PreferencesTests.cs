@@ -92,6 +92,19 @@ public sealed class PreferencesTests : IDisposable
         Assert.Empty(again.Errors);
     }
 
+    // A text where a number belongs, or the reverse: absent, and the log names the key once however often it is read.
+    [Fact]
+    public void AValueSavedAsTheOtherKindReadsAsAbsentAndItsKeyIsLogged()
+    {
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), """{"Sc3": "abc", "CoinCount": 1234}""");
+
+        using var host = new HeadlessHost(dataFolder: folder);
+        Assert.Equal((-1, "none"), (Preferences.GetInt("Sc3", -1), Preferences.GetText("CoinCount", "none")));
+        Assert.Equal(-1, Preferences.GetInt("Sc3", -1));
+        Assert.Single(host.Errors, line => line.Contains("\"Sc3\""));
+        Assert.Single(host.Errors, line => line.Contains("\"CoinCount\""));
+    }
+
     [Fact]
     public void AFailedWriteKeepsTheOldFileAndIsTriedAgain()
     {

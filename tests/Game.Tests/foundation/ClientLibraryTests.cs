@@ -48,6 +48,15 @@ public sealed class ClientLibraryTests : IDisposable
         Assert.Equal("2", text.Text);
     }
 
+    // The step of a count is worked out in single precision, as it always was: 60 over 0.1 s is 10 a frame, not 9.
+    [Theory]
+    [InlineData(0, 60, 0.1f, 10)]
+    [InlineData(0, 600, 0.1f, 100)]
+    [InlineData(0, 60, 0.2f, 5)]
+    [InlineData(60, 0, 0.1f, -10)]
+    public void AStepIsTheDistanceOverTheFramesTruncated(int from, int to, float seconds, int step) =>
+        Assert.Equal(step, VTAnimation.StepOf(from, to, seconds));
+
     // No time to count in, or steps so long that adding one would pass the largest number.
     [Theory]
     [InlineData(5, 100, 0)]
