@@ -137,8 +137,9 @@ public sealed partial class ObjectManager
     private static void Nothing() { }
 
     /// <summary>
-    /// The popups of the level left behind. The settle loop runs on behind the in-game settings, so a level can open its
-    /// continue, result or a notice just before the player leaves it; none of them may outlive the level.
+    /// The popups of the level left behind, and of what they opened: the in-game settings, the shops, the rewards. The
+    /// settle loop runs on behind the in-game settings, so a level can open its continue, result or a notice just before
+    /// the player leaves it; none of them may outlive the level.
     /// </summary>
     private void CloseLevelPopups()
     {
@@ -150,12 +151,18 @@ public sealed partial class ObjectManager
 
         if (PopupController.Instance is not { } popups)
             return;
+
+        // The settings that paused play on the player's return take the pause with them, as their own ways out do.
+        if (popups.m_popupSettingInGame.IsOn)
+            Clock.Scale = 1;
         SceneObject[] holders =
         [
             popups.m_popupMissionGoal, popups.m_popupGet3Move, popups.m_popupTutorial, popups.m_popupContinue,
             popups.m_popupFailed, popups.m_popup5Move, popups.m_popupBonusTime, popups.m_popupSuffling,
             popups.m_popupItemHammer, popups.m_popupItemLine, popups.m_popupItemStar, popups.m_popupShopHammer,
             popups.m_popupShopLine, popups.m_popupShopStar, popups.m_popupShopShuffle, popups.m_popupReview,
+            popups.m_popupSettingInGame, popups.m_popupSupporters, popups.m_popupWithdrawConsent, popups.m_popupShop,
+            popups.m_popupNoAds, popups.m_popupGetFreeCoin, popups.m_popupStarGiftBox,
         ];
         foreach (var holder in holders)
             holder.SwitchOn(false);

@@ -30,6 +30,7 @@ public sealed partial class Monkey : IDisposable
     private int launches;
     private int unsettledAllowed;
     private HashSet<string> wasOpen = [];
+    private readonly Dictionary<string, string> openedOn = [];
     private List<(string Name, SceneObject Holder)> holders = [];
     private string holdersScene = "";
     private string wasShowing = "";
@@ -147,6 +148,8 @@ public sealed partial class Monkey : IDisposable
         MerryPlumPopApp.Start(device);
         weather.WrapServer();
         (errorsSeen, holdersScene) = (0, "");
+        (wasOpen, holders) = ([], []);
+        openedOn.Clear();
         samples.Clear();
         tally.Launches++;
         for (var waited = 0f; Scenes.Current != "SceneGame"; waited += Host.FrameSeconds)
@@ -282,10 +285,14 @@ public sealed partial class Monkey : IDisposable
         }
 
         var open = holders.Where(holder => holder.Holder is { IsOn: true, IsAlive: true }).Select(holder => holder.Name).ToHashSet();
-        foreach (var holder in open.Except(wasOpen))
-            tally.PopupsSeen[holder] = tally.PopupsSeen.GetValueOrDefault(holder) + 1;
-        wasOpen = open;
         var screen = Screen.Name;
+        foreach (var holder in open.Except(wasOpen))
+        {
+            tally.PopupsSeen[holder] = tally.PopupsSeen.GetValueOrDefault(holder) + 1;
+            openedOn[holder] = screen;
+        }
+
+        wasOpen = open;
         if (screen != wasShowing)
             tally.ScreensSeen[screen] = tally.ScreensSeen.GetValueOrDefault(screen) + 1;
         wasShowing = screen;
@@ -459,10 +466,13 @@ public sealed partial class Monkey : IDisposable
         }
     }
 
+    /// <summary>The back key acts as it comes up, a frame or a few after it went down.</summary>
     private void Back()
     {
         Note("back");
         Input.Press(Key.Back);
+        Frame(1 + dice.Next(3));
+        Input.Release(Key.Back);
         Frame();
     }
 
@@ -561,6 +571,7 @@ public sealed partial class Monkey : IDisposable
 
         if (state.s_missionSetting is { } mission && PuzzleManager.Instance is { m_isPlaying: true } && mission.m_limitMoveCount - mission.m_moveCount < 0)
             throw new GameFault($"The level has {mission.m_limitMoveCount - mission.m_moveCount} moves left.");
+        CheckWhatIsSeen();
     }
 
     /// <summary>The ad service logs its ordinary news at error level, as the phone's did; those lines are no fault.</summary>
@@ -598,6 +609,7 @@ public sealed partial class Monkey : IDisposable
             else
                 Back();
             Wait(1.5);
+            Check();
         }
 
         throw new GameFault($"No way back to the map from {start} with [{open}] open in {MostEscapeMoves} moves; it ended on {Screen.Name} with [{string.Join(",", Screen.OpenHolders)}] at time scale {Clock.Scale}, covered {Covers.IsCovering}, switching {Screen.IsSwitching}.");
