@@ -85,7 +85,7 @@ public sealed partial class ObjectManager
             board.LoadData();
     }, Nothing);
 
-    /// <summary>The music is left as it is.</summary>
+    /// <summary>The music is left as it is. A test play left this way takes its popups with it.</summary>
     public void BackToStageEditor()
     {
         Tween.KillAll();
@@ -93,6 +93,7 @@ public sealed partial class ObjectManager
         AdsManager.WhenAdsOn?.HideBanner();
         Switch(() =>
         {
+            CloseLevelPopups();
             m_canvasEditorScroll?.SwitchOn(true);
             m_canvasEditor?.SwitchOn(false);
             m_backgroundGame?.SwitchOn(false);
@@ -143,10 +144,10 @@ public sealed partial class ObjectManager
     /// </summary>
     private void CloseLevelPopups()
     {
-        if (m_canvasGame is { } canvas)
+        foreach (var canvas in new GameUi?[] { m_canvasGame, m_canvasEditor?.Get<CanvasEditor>() })
         {
-            canvas.m_popupComplete?.SwitchOn(false);
-            canvas.m_popupFailed?.SwitchOn(false);
+            canvas?.m_popupComplete?.SwitchOn(false);
+            canvas?.m_popupFailed?.SwitchOn(false);
         }
 
         if (PopupController.Instance is not { } popups)

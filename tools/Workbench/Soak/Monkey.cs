@@ -307,6 +307,14 @@ public sealed partial class Monkey : IDisposable
             < 9 => 1 / 30f,
             _ => 0.1f,
         };
+        // A tester in the editor now and then sets about something on purpose.
+        if (isTester && dice.Next(12) == 0 && IsInEditor)
+        {
+            EditWithAPurpose();
+            Wait(0.05 + (dice.NextDouble() * 1.5));
+            return;
+        }
+
         // In play, most of a player's touches are on the board.
         var roll = Screen.Name is "game" or "editor" && !Screen.OpenHolders.Any() && dice.Next(5) > 0 ? 50 : dice.Next(100);
         switch (roll)
