@@ -138,9 +138,9 @@ public sealed partial class ObjectManager
     private static void Nothing() { }
 
     /// <summary>
-    /// The popups of the level left behind, and of what they opened: the in-game settings, the shops, the rewards. The
-    /// settle loop runs on behind the in-game settings, so a level can open its continue, result or a notice just before
-    /// the player leaves it; none of them may outlive the level.
+    /// The popups of the level left behind, and of what they opened: the in-game settings, the shops, the rewards, the
+    /// editor's timer count. The settle loop runs on behind the in-game settings, so a level can open its continue,
+    /// result or a notice just before the player leaves it; none of them may outlive the level.
     /// </summary>
     private void CloseLevelPopups()
     {
@@ -163,7 +163,7 @@ public sealed partial class ObjectManager
             popups.m_popupItemHammer, popups.m_popupItemLine, popups.m_popupItemStar, popups.m_popupShopHammer,
             popups.m_popupShopLine, popups.m_popupShopStar, popups.m_popupShopShuffle, popups.m_popupReview,
             popups.m_popupSettingInGame, popups.m_popupSupporters, popups.m_popupWithdrawConsent, popups.m_popupShop,
-            popups.m_popupNoAds, popups.m_popupGetFreeCoin, popups.m_popupStarGiftBox,
+            popups.m_popupNoAds, popups.m_popupGetFreeCoin, popups.m_popupStarGiftBox, popups.m_popupInputTimer,
         ];
         foreach (var holder in holders)
             holder.SwitchOn(false);
