@@ -31,6 +31,7 @@ public sealed partial class Monkey : IDisposable
     private int unsettledAllowed;
     private HashSet<string> wasOpen = [];
     private readonly Dictionary<string, string> openedOn = [];
+    private readonly HashSet<string> screensThisLaunch = [];
     private List<(string Name, SceneObject Holder)> holders = [];
     private string holdersScene = "";
     private string wasShowing = "";
@@ -150,6 +151,7 @@ public sealed partial class Monkey : IDisposable
         (errorsSeen, holdersScene) = (0, "");
         (wasOpen, holders) = ([], []);
         openedOn.Clear();
+        screensThisLaunch.Clear();
         samples.Clear();
         tally.Launches++;
         for (var waited = 0f; Scenes.Current != "SceneGame"; waited += Host.FrameSeconds)
@@ -296,6 +298,14 @@ public sealed partial class Monkey : IDisposable
         if (screen != wasShowing)
             tally.ScreensSeen[screen] = tally.ScreensSeen.GetValueOrDefault(screen) + 1;
         wasShowing = screen;
+
+        // A screen built as it is first shown (the editor's palettes) is one step up in what the map keeps, not a
+        // leak: the live counts are measured again from there.
+        if (screensThisLaunch.Add(screen))
+        {
+            samples.Clear();
+            parts.Clear();
+        }
     }
 
     private void Act()
