@@ -49,6 +49,13 @@ public sealed class SettingsOverPlayTests
 
         Assert.Equal(way == "map" ? "map" : "game", Screen.Name);
         Assert.Equal((false, false), (game.Popups.m_popupSettingInGame.IsOn, game.Popups.m_popupContinue.IsOn));
+        if (way == "map")
+            return;
+
+        // The settings locked the board's taps; the level played again takes them once more.
+        Assert.True(game.Host.RunUntil(() => game.Board.m_isPlaying && !game.Popups.m_popupMissionGoal.IsOn && !Tween.AnyFinite, 10));
+        game.Host.Click(game.StagePoint(new Vector2(0, 0)));
+        Assert.Equal(0, game.MovesLeft);
     }
 
     [Fact]
