@@ -22,7 +22,7 @@ public sealed partial class ObjectManager
         FxManager.Instance.ClearSameTimeClips();
         Switch(() =>
         {
-            CloseLevelPopups();
+            ClosePopupsOfPlay();
             m_canvasMap?.SwitchOn(false);
             if (m_canvasGame != null)
             {
@@ -52,7 +52,7 @@ public sealed partial class ObjectManager
         AdsManager.WhenAdsOn?.HideBanner();
         Switch(() =>
         {
-            CloseLevelPopups();
+            ClosePopupsOfPlay();
             BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
             m_canvasMap?.SwitchOn(true);
             if (m_canvasGame != null)
@@ -93,7 +93,7 @@ public sealed partial class ObjectManager
         AdsManager.WhenAdsOn?.HideBanner();
         Switch(() =>
         {
-            CloseLevelPopups();
+            ClosePopupsOfPlay();
             m_canvasEditorScroll?.SwitchOn(true);
             m_canvasEditor?.SwitchOn(false);
             m_backgroundGame?.SwitchOn(false);
@@ -142,7 +142,7 @@ public sealed partial class ObjectManager
     /// editor's timer count. The settle loop runs on behind the in-game settings, so a level can open its continue,
     /// result or a notice just before the player leaves it; none of them may outlive the level.
     /// </summary>
-    private void CloseLevelPopups()
+    public void ClosePopupsOfPlay()
     {
         foreach (var canvas in new GameUi?[] { m_canvasGame, m_canvasEditor?.Get<CanvasEditor>() })
         {
