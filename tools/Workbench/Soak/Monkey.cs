@@ -630,7 +630,8 @@ public sealed partial class Monkey : IDisposable
             Check();
         }
 
-        throw new GameFault($"No way back to the map from {start} with [{open}] open in {MostEscapeMoves} moves; it ended on {Screen.Name} with [{string.Join(",", Screen.OpenHolders)}] at time scale {Clock.Scale}, covered {Covers.IsCovering}, switching {Screen.IsSwitching}.");
+        throw new GameFault($"No way back to the map from {start} with [{open}] open in {MostEscapeMoves} moves; it ended on {Screen.Name} with [{string.Join(",", Screen.OpenHolders)}] at time scale {Clock.Scale}, covered {Covers.IsCovering}, switching {Screen.IsSwitching}, "
+            + $"busy {Indicator.Instance?.IsActive}, end bonus {PuzzleManager.Instance?.m_isLastPang}, the back key on {NameOf(ObjectManager.BackKeyTarget())}.");
     }
 
     private static string Fingerprint() =>
@@ -658,7 +659,8 @@ public sealed partial class Monkey : IDisposable
     [GeneratedRegex("Quit|\\(Exit\\)")]
     private static partial Regex QuitPattern();
 
-    [GeneratedRegex("Home|Map|BackTo|Back|Close|Cancel|Later|Skip|OnClickNo|Ok", RegexOptions.IgnoreCase)]
+    // The editor's map files (save, open, search) are no way out, though they are named for maps.
+    [GeneratedRegex("Home|(?<!Save|Open|Load)Map|BackTo|Back|Close|Cancel|Later|Skip|OnClickNo|Ok", RegexOptions.IgnoreCase)]
     private static partial Regex LeavingPattern();
 
     /// <summary>The live objects on the map at rest, which must come back to what they were at the first return.</summary>
