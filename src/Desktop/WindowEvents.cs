@@ -67,6 +67,9 @@ internal sealed unsafe class WindowEvents(Window window)
             case SDL_EVENT_KEY_DOWN when KeyOf(e.key) is { } key:
                 Input.Press(key);
                 break;
+            case SDL_EVENT_KEY_UP when KeyOf(e.key) is { } key:
+                Input.Release(key);
+                break;
         }
     }
 

@@ -92,9 +92,23 @@ public sealed class HeadlessHost : Host, IDisposable
         Step();
     }
 
+    /// <summary>A quick stroke: the key goes down and comes up in the same frame.</summary>
     public void Press(Key key)
     {
         Input.Press(key);
+        Input.Release(key);
+        Step();
+    }
+
+    public void KeyDown(Key key)
+    {
+        Input.Press(key);
+        Step();
+    }
+
+    public void KeyUp(Key key)
+    {
+        Input.Release(key);
         Step();
     }
 

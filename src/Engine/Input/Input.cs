@@ -35,6 +35,7 @@ public static class Input
 {
     private static readonly Queue<Action> Events = new();
     private static readonly List<Key> Keys = [];
+    private static readonly List<Key> KeysLetGo = [];
     private static IPointerLayer? holder;
 
     static Input() => World.OnReset(() =>
@@ -55,6 +56,9 @@ public static class Input
     public static string Typed { get; private set; } = "";
 
     public static bool WasStruck(Key key) => Keys.Contains(key);
+
+    /// <summary>Whether the key came up in this frame: the back key acts then, as a phone's does.</summary>
+    public static bool WasReleased(Key key) => KeysLetGo.Contains(key);
 
     public static void PointerDown(Vector2 point) => Events.Enqueue(() =>
     {
@@ -84,11 +88,14 @@ public static class Input
 
     public static void Press(Key key) => Events.Enqueue(() => Keys.Add(key));
 
+    public static void Release(Key key) => Events.Enqueue(() => KeysLetGo.Add(key));
+
     public static void Type(string text) => Events.Enqueue(() => Typed += text);
 
     internal static void Step()
     {
         Keys.Clear();
+        KeysLetGo.Clear();
         Typed = "";
         while (Events.TryDequeue(out var happening))
             Log.Guard(happening);

@@ -308,10 +308,14 @@ public sealed partial class CanvasEditor : GameUi
         Board?.StartTestGame();
     }
 
-    /// <summary>Ends a test play and rebuilds the level as it was when the test began.</summary>
+    /// <summary>
+    /// Ends a test play and rebuilds the level as it was when the test began. Its notices go with it: the bonus notice
+    /// left open would start the end bonus on the rebuilt level, which then takes no back key.
+    /// </summary>
     public void StopTest()
     {
         FxManager.Instance.PlayClick();
+        ObjectManager.Instance?.ClosePopupsOfPlay();
         LevelExits.RebuildLevel();
     }
 

@@ -6,8 +6,11 @@ namespace MerryPlumPop;
 /// </summary>
 public static partial class Kit
 {
-    /// <summary>Larger than any window's share of the stage.</summary>
-    public const float Everywhere = 8000;
+    /// <summary>
+    /// Larger than any window's share of the stage: the narrowest window the game allows, on the tallest of displays,
+    /// stands some fourteen thousand units high.
+    /// </summary>
+    public const float Everywhere = 40000;
 
     public static Box Group(params ReadOnlySpan<SceneObject> children) => new Box().With(children);
 

@@ -84,7 +84,7 @@ public sealed class ServiceScreens : IServiceLook
     {
         protected override void OnFrame()
         {
-            if (Input.WasStruck(Key.Back))
+            if (Input.WasReleased(Key.Back))
                 back();
         }
     }

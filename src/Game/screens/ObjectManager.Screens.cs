@@ -22,7 +22,7 @@ public sealed partial class ObjectManager
         FxManager.Instance.ClearSameTimeClips();
         Switch(() =>
         {
-            CloseLevelPopups();
+            ClosePopupsOfPlay();
             m_canvasMap?.SwitchOn(false);
             if (m_canvasGame != null)
             {
@@ -52,7 +52,7 @@ public sealed partial class ObjectManager
         AdsManager.WhenAdsOn?.HideBanner();
         Switch(() =>
         {
-            CloseLevelPopups();
+            ClosePopupsOfPlay();
             BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
             m_canvasMap?.SwitchOn(true);
             if (m_canvasGame != null)
@@ -88,7 +88,7 @@ public sealed partial class ObjectManager
         }
     }, Nothing);
 
-    /// <summary>The music is left as it is.</summary>
+    /// <summary>The music is left as it is. A test play left this way takes its popups with it.</summary>
     public void BackToStageEditor()
     {
         Tween.KillAll();
@@ -96,6 +96,7 @@ public sealed partial class ObjectManager
         AdsManager.WhenAdsOn?.HideBanner();
         Switch(() =>
         {
+            ClosePopupsOfPlay();
             m_canvasEditorScroll?.SwitchOn(true);
             m_canvasEditor?.SwitchOn(false);
             m_backgroundGame?.SwitchOn(false);
@@ -140,25 +141,32 @@ public sealed partial class ObjectManager
     private static void Nothing() { }
 
     /// <summary>
-    /// The popups of the level left behind. The settle loop runs on behind the in-game settings, so a level can open its
-    /// continue, result or a notice just before the player leaves it; none of them may outlive the level.
+    /// The popups of the level left behind, and of what they opened: the in-game settings, the shops, the rewards, the
+    /// editor's timer count. The settle loop runs on behind the in-game settings, so a level can open its continue,
+    /// result or a notice just before the player leaves it; none of them may outlive the level.
     /// </summary>
-    private void CloseLevelPopups()
+    public void ClosePopupsOfPlay()
     {
-        if (m_canvasGame is { } canvas)
+        foreach (var canvas in new GameUi?[] { m_canvasGame, m_canvasEditor?.Get<CanvasEditor>() })
         {
-            canvas.m_popupComplete?.SwitchOn(false);
-            canvas.m_popupFailed?.SwitchOn(false);
+            canvas?.m_popupComplete?.SwitchOn(false);
+            canvas?.m_popupFailed?.SwitchOn(false);
         }
 
         if (PopupController.Instance is not { } popups)
             return;
+
+        // The settings that paused play on the player's return take the pause with them, as their own ways out do.
+        if (popups.m_popupSettingInGame.IsOn)
+            Clock.Scale = 1;
         SceneObject[] holders =
         [
             popups.m_popupMissionGoal, popups.m_popupGet3Move, popups.m_popupTutorial, popups.m_popupContinue,
             popups.m_popupFailed, popups.m_popup5Move, popups.m_popupBonusTime, popups.m_popupSuffling,
             popups.m_popupItemHammer, popups.m_popupItemLine, popups.m_popupItemStar, popups.m_popupShopHammer,
             popups.m_popupShopLine, popups.m_popupShopStar, popups.m_popupShopShuffle, popups.m_popupReview,
+            popups.m_popupSettingInGame, popups.m_popupSupporters, popups.m_popupWithdrawConsent, popups.m_popupShop,
+            popups.m_popupNoAds, popups.m_popupGetFreeCoin, popups.m_popupStarGiftBox, popups.m_popupInputTimer,
         ];
         foreach (var holder in holders)
             holder.SwitchOn(false);

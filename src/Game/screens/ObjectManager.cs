@@ -171,7 +171,7 @@ public sealed partial class ObjectManager : Component
 
     protected override void OnFrame()
     {
-        if (Input.WasStruck(Key.Back))
+        if (Input.WasReleased(Key.Back))
             OnBackKey();
     }
 
@@ -233,21 +233,33 @@ public sealed partial class ObjectManager : Component
         if (m_canvaSwitch is { IsOn: true } || (PuzzleManager.Instance is { } board && board.m_isLastPang))
             return;
 
-        var targets = BackManager.m_activeList.Where(target => target.IsAlive).ToList();
-        if (targets.LastOrDefault(target => !target.m_isCanvas) is { } popup)
+        switch (BackKeyTarget())
         {
-            if (popup.m_button is { Owner.IsShown: true } button)
-                button.Clicked?.Invoke();
-            return;
+            case { m_isCanvas: false } popup:
+                if (popup.m_button is { Owner.IsShown: true } button)
+                    button.Clicked?.Invoke();
+                break;
+            case { } canvas:
+                canvas.m_button?.Clicked?.Invoke();
+                break;
+            default:
+                PopupController.Instance?.m_popupExit?.SwitchOn(true);
+                break;
         }
+    }
 
-        if (targets.LastOrDefault(target => target.m_isCanvas && target.Owner.IsShown) is { } canvas)
-        {
-            canvas.m_button?.Clicked?.Invoke();
-            return;
-        }
-
-        PopupController.Instance?.m_popupExit?.SwitchOn(true);
+    /// <summary>
+    /// Where the back key goes: to the popup that the player sees on top, else to the newest canvas on show; none opens
+    /// the exit question. The popup opened last is not always the one on top: the in-game settings are drawn over every
+    /// other popup, and a level goes on behind them to open its continue or result underneath.
+    /// </summary>
+    public static BackManager? BackKeyTarget()
+    {
+        var targets = BackManager.m_activeList.Where(target => target.IsAlive && target.Owner.IsShown).ToList();
+        var popups = targets.Where(target => !target.m_isCanvas).ToList();
+        if (popups.Count > 0)
+            return popups.Aggregate((top, next) => DrawOrder.Compare(top.Owner, next.Owner) > 0 ? top : next);
+        return targets.LastOrDefault(target => target.m_isCanvas);
     }
 
     private void ReadMoveTable(string text)

@@ -350,7 +350,7 @@ public sealed class LocalAdNetwork(TimeProvider time) : IAdMediation, INativeAds
         {
             placard.Advance(Clock.UnscaledDelta);
             network.Tick();
-            if (Input.WasStruck(Key.Back))
+            if (Input.WasReleased(Key.Back))
                 placard.Close();
         }
     }

@@ -268,6 +268,37 @@ public sealed class MapLayoutTests
         Assert.All(parts, part => Assert.True(part.IsShown, part.Name));
     }
 
+    /// <summary>In the narrowest window the game allows, on a tall display, a popup and the fade hide the whole map from touches.</summary>
+    [Fact]
+    public void APopupAndTheFadeCoverTheWholeOfATallNarrowWindow()
+    {
+        using var game = new GameSession();
+        var map = Map(game, 225, 4320);
+        var buttons = map.GetAll<Button>().Where(button => button.IsRunning && button.Owner is Box).Select(button => (Box)button.Owner).ToList();
+        Assert.Contains(buttons, button => button.Name == "exit");
+
+        game.Popups.m_popupExit!.SwitchOn(true);
+        game.Host.Step(2);
+        Assert.All(buttons, button => Assert.False(IsTouchable(button), button.Name));
+
+        game.Popups.m_popupExit!.SwitchOn(false);
+        game.Scene.Switch(static () => { }, static () => { });
+        game.Host.Step(2);
+        Assert.All(buttons, button => Assert.False(IsTouchable(button), button.Name));
+
+        static bool IsTouchable(Box button)
+        {
+            var point = Camera.Of(button.Layer).ToStage(Vector2.Transform(button.Bounds.Centre, button.LocalToWorld));
+            for (var item = PointerRouter.Instance.Pick(point) as SceneObject; item != null; item = item.Parent)
+            {
+                if (item == button)
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
     private static Box Map(GameSession game, int width, int height)
     {
         game.Host.Resize(new Vector2(width, height));

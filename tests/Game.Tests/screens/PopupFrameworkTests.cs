@@ -74,6 +74,56 @@ public sealed class PopupFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void TheBackKeyActsAsItComesUp()
+    {
+        popups.m_popupExit = Holder("exit");
+        Holder("popup").SwitchOn(true);
+        host.Step();
+
+        host.KeyDown(Key.Back);
+        host.Step(3);
+        Assert.Empty(pressed);
+        host.KeyUp(Key.Back);
+        Assert.Equal(["popup"], pressed);
+        Assert.False(popups.m_popupExit.IsOn);
+    }
+
+    [Fact]
+    public void TheBackKeyPressesThePopupDrawnOnTopNotTheNewest()
+    {
+        // The popup placed later is drawn over one opened after it, as the in-game settings are over a result.
+        var under = Holder("under");
+        var over = Holder("over");
+        over.SwitchOn(true);
+        host.Step();
+        under.SwitchOn(true);
+        host.Step();
+
+        Back();
+        over.SwitchOn(false);
+        host.Step();
+        Back();
+        Assert.Equal(["over", "under"], pressed);
+    }
+
+    [Fact]
+    public void APopupThatIsNotShownTakesNoKey()
+    {
+        var shown = Holder("shown");
+        var hidden = Holder("hidden");
+        var wall = new Box("wall");
+        screen.With(wall);
+        hidden.SetParent(wall);
+        shown.SwitchOn(true);
+        hidden.SwitchOn(true);
+        host.Step();
+        wall.SwitchOn(false);
+
+        Back();
+        Assert.Equal(["shown"], pressed);
+    }
+
+    [Fact]
     public void TheBackKeyWaitsForAScreenChange()
     {
         var fade = new SceneObject("fade");

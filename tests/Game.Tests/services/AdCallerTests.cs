@@ -200,6 +200,25 @@ public sealed class AdCallerTests : IDisposable
         Assert.Equal(isShown ? "AdInterstitial" : null, Covering);
     }
 
+    /// <summary>One stroke of the back key over an interstitial closes the ad as the key comes up, and only the ad.</summary>
+    [Fact]
+    public void TheBackKeyClosesAnInterstitialAsItComesUpAndLeavesThePauseUnderIt()
+    {
+        StartToGoals();
+        game.WaitForRest();
+        World.SetFocus(false);
+        game.Host.SetTimeOfDay(Clock.UtcNow.AddSeconds(10));
+        World.SetFocus(true);
+        game.Host.Run(SprungIn);
+
+        game.Host.KeyDown(Key.Back);
+        game.Host.Step(2);
+        Assert.Equal("AdInterstitial", Covering);
+        game.Host.KeyUp(Key.Back);
+        game.Host.Step(2);
+        Assert.Equal((null, true), (Covering, Popups.m_popupSettingInGame.IsOn));
+    }
+
     /// <summary>
     /// The replay of the pause asks for its interstitial as it goes; the ad must not bring back the pause it covered,
     /// or the new level stands still under its goal banner, which then never leaves.

@@ -30,6 +30,8 @@ public sealed partial class Monkey : IDisposable
     private int launches;
     private int unsettledAllowed;
     private HashSet<string> wasOpen = [];
+    private readonly Dictionary<string, string> openedOn = [];
+    private readonly HashSet<string> screensThisLaunch = [];
     private List<(string Name, SceneObject Holder)> holders = [];
     private string holdersScene = "";
     private string wasShowing = "";
@@ -147,6 +149,9 @@ public sealed partial class Monkey : IDisposable
         MerryPlumPopApp.Start(device);
         weather.WrapServer();
         (errorsSeen, holdersScene) = (0, "");
+        (wasOpen, holders) = ([], []);
+        openedOn.Clear();
+        screensThisLaunch.Clear();
         samples.Clear();
         tally.Launches++;
         for (var waited = 0f; Scenes.Current != "SceneGame"; waited += Host.FrameSeconds)
@@ -282,13 +287,25 @@ public sealed partial class Monkey : IDisposable
         }
 
         var open = holders.Where(holder => holder.Holder is { IsOn: true, IsAlive: true }).Select(holder => holder.Name).ToHashSet();
-        foreach (var holder in open.Except(wasOpen))
-            tally.PopupsSeen[holder] = tally.PopupsSeen.GetValueOrDefault(holder) + 1;
-        wasOpen = open;
         var screen = Screen.Name;
+        foreach (var holder in open.Except(wasOpen))
+        {
+            tally.PopupsSeen[holder] = tally.PopupsSeen.GetValueOrDefault(holder) + 1;
+            openedOn[holder] = screen;
+        }
+
+        wasOpen = open;
         if (screen != wasShowing)
             tally.ScreensSeen[screen] = tally.ScreensSeen.GetValueOrDefault(screen) + 1;
         wasShowing = screen;
+
+        // A screen built as it is first shown (the editor's palettes) is one step up in what the map keeps, not a
+        // leak: the live counts are measured again from there.
+        if (screensThisLaunch.Add(screen))
+        {
+            samples.Clear();
+            parts.Clear();
+        }
     }
 
     private void Act()
@@ -300,6 +317,14 @@ public sealed partial class Monkey : IDisposable
             < 9 => 1 / 30f,
             _ => 0.1f,
         };
+        // A tester in the editor now and then sets about something on purpose.
+        if (isTester && dice.Next(12) == 0 && IsInEditor)
+        {
+            EditWithAPurpose();
+            Wait(0.05 + (dice.NextDouble() * 1.5));
+            return;
+        }
+
         // In play, most of a player's touches are on the board.
         var roll = Screen.Name is "game" or "editor" && !Screen.OpenHolders.Any() && dice.Next(5) > 0 ? 50 : dice.Next(100);
         switch (roll)
@@ -459,10 +484,13 @@ public sealed partial class Monkey : IDisposable
         }
     }
 
+    /// <summary>The back key acts as it comes up, a frame or a few after it went down.</summary>
     private void Back()
     {
         Note("back");
         Input.Press(Key.Back);
+        Frame(1 + dice.Next(3));
+        Input.Release(Key.Back);
         Frame();
     }
 
@@ -561,6 +589,7 @@ public sealed partial class Monkey : IDisposable
 
         if (state.s_missionSetting is { } mission && PuzzleManager.Instance is { m_isPlaying: true } && mission.m_limitMoveCount - mission.m_moveCount < 0)
             throw new GameFault($"The level has {mission.m_limitMoveCount - mission.m_moveCount} moves left.");
+        CheckWhatIsSeen();
     }
 
     /// <summary>The ad service logs its ordinary news at error level, as the phone's did; those lines are no fault.</summary>
@@ -598,9 +627,11 @@ public sealed partial class Monkey : IDisposable
             else
                 Back();
             Wait(1.5);
+            Check();
         }
 
-        throw new GameFault($"No way back to the map from {start} with [{open}] open in {MostEscapeMoves} moves; it ended on {Screen.Name} with [{string.Join(",", Screen.OpenHolders)}] at time scale {Clock.Scale}, covered {Covers.IsCovering}, switching {Screen.IsSwitching}.");
+        throw new GameFault($"No way back to the map from {start} with [{open}] open in {MostEscapeMoves} moves; it ended on {Screen.Name} with [{string.Join(",", Screen.OpenHolders)}] at time scale {Clock.Scale}, covered {Covers.IsCovering}, switching {Screen.IsSwitching}, "
+            + $"busy {Indicator.Instance?.IsActive}, end bonus {PuzzleManager.Instance?.m_isLastPang}, the back key on {NameOf(ObjectManager.BackKeyTarget())}.");
     }
 
     private static string Fingerprint() =>
@@ -631,7 +662,8 @@ public sealed partial class Monkey : IDisposable
     [GeneratedRegex("Quit|\\(Exit\\)")]
     private static partial Regex QuitPattern();
 
-    [GeneratedRegex("Home|Map|BackTo|Back|Close|Cancel|Later|Skip|OnClickNo|Ok", RegexOptions.IgnoreCase)]
+    // The editor's map files (save, open, search) are no way out, though they are named for maps.
+    [GeneratedRegex("Home|(?<!Save|Open|Load)Map|BackTo|Back|Close|Cancel|Later|Skip|OnClickNo|Ok", RegexOptions.IgnoreCase)]
     private static partial Regex LeavingPattern();
 
     [GeneratedRegex("\\(OnClickYes\\)")]

@@ -58,6 +58,34 @@ public static class Screen
     public static IReadOnlyList<System.Reflection.FieldInfo> Holders { get; } =
         [.. typeof(PopupController).GetFields().Where(field => field.FieldType == typeof(SceneObject) && field.Name != nameof(PopupController.m_popupIndicator))];
 
+    /// <summary>
+    /// The popups on show, in the order they are painted: a later layer over an earlier, within a layer the higher
+    /// order of the canvas that paints a branch, and within a canvas a later object in the scene over an earlier.
+    /// </summary>
+    public static List<BackManager> PopupsAsPainted()
+    {
+        var painted = new List<(Layer Layer, int Order, int Place, BackManager Popup)>();
+        void Walk(SceneObject item, int? order)
+        {
+            if (order == null && item.Components.OfType<Drawable>().FirstOrDefault(drawable => drawable.Enabled && drawable.PaintsChildren) is { } canvas)
+                order = canvas.Order;
+            foreach (var popup in item.Components.OfType<BackManager>())
+            {
+                if (!popup.m_isCanvas && popup.IsRunning)
+                    painted.Add((item.Layer, order ?? 0, painted.Count, popup));
+            }
+
+            foreach (var child in item.Children)
+            {
+                if (child.IsShown)
+                    Walk(child, order);
+            }
+        }
+
+        Walk(World.Root, null);
+        return [.. painted.OrderBy(entry => entry.Layer).ThenBy(entry => entry.Order).ThenBy(entry => entry.Place).Select(entry => entry.Popup)];
+    }
+
     /// <summary>Whether a screen change is under way, during which the game takes no back key.</summary>
     public static bool IsSwitching => ObjectManager.Instance?.m_canvaSwitch is { IsOn: true };
 

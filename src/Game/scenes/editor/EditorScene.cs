@@ -2,7 +2,7 @@ namespace MerryPlumPop;
 
 /// <summary>
 /// The stand-alone level editor, opened from the settings on a tester's device: the controller, the sounds, the boards
-/// behind the editor panel, and the popup holders with the timer's.
+/// behind the editor panel, and the popup holders.
 /// </summary>
 public static class EditorScene
 {
@@ -19,8 +19,6 @@ public static class EditorScene
         var unshown = new CanvasGame();
         var popups = new PopupController();
         var holders = PopupHolders.Build(popups, PopupOrder);
-        popups.m_popupInputTimer = new Box(EditorPopups.InputTimer.Name).Stretched().With(new VTAutoLoader(EditorPopups.InputTimer)).SwitchedOff();
-        holders.With(popups.m_popupInputTimer);
 
         var board = BoardScene.Build(Camera.Board, unshown);
         board.Get<PuzzleManager>()!.m_canvasEditor = panel;

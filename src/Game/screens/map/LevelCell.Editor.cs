@@ -25,7 +25,10 @@ public sealed partial class LevelCell
         {
             // A stage that the server does not hold opens on empty boards, never on the level edited before it.
             Static.Instance.s_saveMapData = stage?["map_data"] is JsonObject level ? level.ToJsonString() : "";
-            scene.ForwardToEditor();
+
+            // A tester who went back to the map while the server took its time is not pulled into the editor.
+            if (scene.m_canvasEditorScroll is { IsOn: true } && scene.m_canvaSwitch is { IsOn: false })
+                scene.ForwardToEditor();
         });
     }
 

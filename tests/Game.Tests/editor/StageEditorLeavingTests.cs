@@ -1,0 +1,69 @@
+using MerryPlumPop.Workbench;
+
+namespace MerryPlumPop.Tests;
+
+/// <summary>Leaving the stage editor's screens: nothing of a test play or of the grid follows the tester out.</summary>
+public sealed class StageEditorLeavingTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("leaving-").FullName;
+    private readonly GameSession game;
+
+    public StageEditorLeavingTests()
+    {
+        var id = new VirtualDevice().Id;
+        File.WriteAllText(Path.Combine(folder, "remote-config.json"), $$"""{"TESTER_DEVICE": "{{id}}"}""");
+        game = new GameSession(dataFolder: folder);
+        Host.Step(5);
+        EditorHands.OpenStageList(Host);
+    }
+
+    private HeadlessHost Host => game.Host;
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void AStageThatComesAfterTheTesterWentBackToTheMapOpensNoEditor()
+    {
+        using var gate = new ManualResetEventSlim();
+        Services.Http.Intercept(new Uri(Define.LogServer).Host, server => new Held(gate) { InnerHandler = server });
+        var cell = World.Root.GetAll<LevelCell>().First(cell => cell.m_btnIndex == 1 && cell.Owner.IsShown);
+        Host.Click(cell.m_btnLevel!.Owner);
+        Host.Press(Key.Back);
+        EditorHands.Await(Host, () => game.Scene.m_canvasMap is { IsOn: true } && game.Scene.m_canvaSwitch is { IsOn: false }, "The grid did not go back to the map.");
+
+        gate.Set();
+        EditorHands.Await(Host, () => Indicator.Instance is { IsActive: false }, "The stage never came.");
+        Host.Run(2);
+        Assert.Equal(("map", 1), (Screen.Name, Static.Instance.s_selectedLevel));
+    }
+
+    [Fact]
+    public void LeavingATestPlayTakesItsNoticesAndTheTimerCountAlong()
+    {
+        EditorHands.OpenStage(Host, 1);
+        var popups = game.Popups;
+        popups.m_popupBonusTime.SwitchOn(true);
+        popups.m_popupInputTimer.SwitchOn(true);
+        EditorHands.Panel.m_popupComplete!.SwitchOn(true);
+        Host.Step();
+
+        game.Scene.BackToStageEditor();
+        EditorHands.Await(Host, () => game.Scene.m_canvaSwitch is { IsOn: false }, "The editor did not go back to the grid.");
+        Assert.Equal("stage grid", Screen.Name);
+        Assert.Equal((false, false, false), (popups.m_popupBonusTime.IsOn, popups.m_popupInputTimer.IsOn, EditorHands.Panel.m_popupComplete!.IsOn));
+    }
+
+    /// <summary>Holds every request until the gate opens.</summary>
+    private sealed class Held(ManualResetEventSlim gate) : DelegatingHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            await Task.Run(() => gate.Wait(cancellationToken), cancellationToken);
+            return await base.SendAsync(request, cancellationToken);
+        }
+    }
+}
