@@ -38,6 +38,16 @@ public static partial class WindowChecks
 
     private static int PrintStock(string home)
     {
+        var (stock, errors) = ReadStock(home);
+        Console.WriteLine(stock);
+        foreach (var error in errors)
+            Console.Error.WriteLine(error);
+        return errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The stock as one line of name=amount, and the errors that reading it logged.</summary>
+    internal static (string Stock, List<string> Errors) ReadStock(string home)
+    {
         // A copy, so that nothing of the game's own world touches the folder that the game is using.
         var copy = Directory.CreateTempSubdirectory("merry-plum-pop-stock-").FullName;
         try
@@ -51,11 +61,8 @@ public static partial class WindowChecks
             using var host = new HeadlessHost(1, copy);
             var user = Static.Instance;
             user.LoadUserData();
-            Console.WriteLine($"coins={user.s_coinCount} hammers={user.s_item1Count} lines={user.s_item2Count} stars={user.s_item3Count} "
-                + $"shuffles={user.s_item4Count} giftStars={user.s_getStarCount} best={user.s_bestLevel}");
-            foreach (var error in host.Errors)
-                Console.Error.WriteLine(error);
-            return host.Errors.Count == 0 ? 0 : 1;
+            return ($"coins={user.s_coinCount} hammers={user.s_item1Count} lines={user.s_item2Count} stars={user.s_item3Count} "
+                + $"shuffles={user.s_item4Count} giftStars={user.s_getStarCount} best={user.s_bestLevel}", [.. host.Errors]);
         }
         finally
         {
