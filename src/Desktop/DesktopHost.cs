@@ -57,6 +57,12 @@ internal sealed class DesktopHost(Window window, string dataFolder, LogFile log)
         World.Open(this, ChosenSeed() ?? Random.Shared.Next());
         Log.Info($"Drawing with {device.Name} at {windowSize.X} x {windowSize.Y}.");
         var signals = WindowEvents.TakeEndingSignals();
+        DisplayConnection.Watch(SDL_GetCurrentVideoDriver(), why =>
+        {
+            // As a minimised game does, so that what the player has is on disk before the process goes.
+            World.SetPaused(true);
+            Ending.Write(log, why);
+        });
         try
         {
             startGame();

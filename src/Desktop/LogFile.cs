@@ -6,6 +6,10 @@ namespace MerryPlumPop.Desktop;
 internal sealed class LogFile : IDisposable
 {
     private const string Name = "game.log";
+    private const string PreviousName = "previous-game.log";
+
+    /// <summary>More than the longest line but the trace of an exception, which ends in a line of its own.</summary>
+    private const int TailBytes = 4096;
 
     /// <summary>A fault in every frame must not fill the disk.</summary>
     private const int MostCharacters = 8_000_000;
@@ -20,7 +24,11 @@ internal sealed class LogFile : IDisposable
         Attempt(() =>
         {
             if (File.Exists(path))
-                File.Move(path, Path.Combine(folder, "previous-game.log"), overwrite: true);
+            {
+                if (LastLine(path) is { } last && !Ending.Says(last))
+                    File.AppendAllLines(path, [Line(LogLevel.Info, Ending.CutOff)]);
+                File.Move(path, Path.Combine(folder, PreviousName), overwrite: true);
+            }
 
             // Another copy of the game, turned away, may add its line to this log.
             var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
@@ -72,6 +80,15 @@ internal sealed class LogFile : IDisposable
                 Attempt(writer.Dispose);
             writer = Console.Error;
         }
+    }
+
+    /// <summary>The last line of a log that has any, read from its end: a log can be megabytes long.</summary>
+    private static string? LastLine(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        file.Seek(Math.Max(0, file.Length - TailBytes), SeekOrigin.Begin);
+        var tail = new StreamReader(file).ReadToEnd();
+        return tail.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
     }
 
     private static string Line(LogLevel level, string message) => string.Create(CultureInfo.InvariantCulture,

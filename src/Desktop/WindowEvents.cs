@@ -14,16 +14,20 @@ internal sealed unsafe class WindowEvents(Window window)
 
     public static void WaitForOne() => SDL_WaitEvent(null);
 
+    /// <summary>The first ending signal that arrived, for the log; set on the signals' own thread.</summary>
+    private static string? signalled;
+
     /// <summary>
     /// The system asking the game to end, at logout or from a terminal, is taken as closing the window: the game pauses,
     /// saves and quits instead of being cut off.
     /// </summary>
     public static IDisposable[] TakeEndingSignals() =>
     [
-        .. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(signal =>
+        .. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT }.Select(signal =>
             PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
+                Interlocked.CompareExchange(ref signalled, $"the signal {context.Signal} arrived.", null);
                 var quit = new SDL_Event { type = (uint)SDL_EVENT_QUIT };
                 SDL_PushEvent(&quit);
             })),
@@ -40,8 +44,11 @@ internal sealed unsafe class WindowEvents(Window window)
     {
         switch (e.Type)
         {
-            case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                World.Quit();
+            case SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                World.Quit("the window was closed.");
+                break;
+            case SDL_EVENT_QUIT:
+                World.Quit(Volatile.Read(ref signalled) ?? "the system asked it to end.");
                 break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
                 SetFocus(e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);

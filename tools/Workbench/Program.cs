@@ -11,4 +11,6 @@ workbench.Add(ShotsCommand.Create());
 workbench.Add(BenchCommand.Create());
 workbench.Add(DurableCommand.Create());
 workbench.Add(SoakCommand.Create());
+workbench.Add(WindowChecks.Ping());
+workbench.Add(WindowChecks.Stock());
 return workbench.Parse(args).Invoke();

@@ -23,7 +23,10 @@ public static class World
 
     public static SceneObject Root { get; private set; } = SceneObject.NewRoot();
 
-    public static bool IsQuitting { get; private set; }
+    public static bool IsQuitting => QuitReason != null;
+
+    /// <summary>Why the game is ending, in a sentence for the log: the first reason given, since the others follow from it.</summary>
+    public static string? QuitReason { get; private set; }
 
     /// <summary>Registers how a static class forgets its state when a new world opens. Call it from the static constructor.</summary>
     public static void OnReset(Action reset) => Resets.Add(reset);
@@ -31,7 +34,7 @@ public static class World
     public static void Open(Host newHost, int seed)
     {
         host = newHost;
-        (Root, mainThread, IsQuitting, Suspending, windowHasFocus) = (SceneObject.NewRoot(), new MainThread(), false, null, true);
+        (Root, mainThread, QuitReason, Suspending, windowHasFocus) = (SceneObject.NewRoot(), new MainThread(), null, null, true);
         Newcomers.Clear();
         Doomed.Clear();
         FrameSteps.Clear();
@@ -51,7 +54,8 @@ public static class World
     public static void Post(Action action) => mainThread.Queue.Enqueue(action);
 
     /// <summary>Asks the host to close after this frame.</summary>
-    public static void Quit() => IsQuitting = true;
+    /// <param name="reason">A sentence for the log, such as "The window was closed."</param>
+    public static void Quit(string reason) => QuitReason ??= reason;
 
     /// <summary>A frame up to the drawing. Tasks awaited from it resume in a later frame, on this thread.</summary>
     public static void Update(float seconds)

@@ -79,6 +79,7 @@ public static class StageEditor
         {
             scene.m_canvasEditorScroll?.SwitchOn(false);
             scene.m_canvasMap?.SwitchOn(true);
+            ObjectManager.Shown("The map");
         }, static () => { });
     }
 }

@@ -120,6 +120,7 @@ public sealed class CanvasMapUi : Component
     {
         var popups = PopupController.Instance;
         popups?.m_popupMainImage.SwitchOn(false);
+        ObjectManager.Shown("The map");
         BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
 
         DailyRewards.OpenDue();

@@ -15,6 +15,9 @@ public sealed partial class ObjectManager
         m_canvaSwitch.Get<CanvasSwitch>()?.SwitchAnimation(done1, done2);
     }
 
+    /// <summary>Each screen says so in the log as it comes in, so that the log tells where the player was.</summary>
+    public static void Shown(string screen) => Log.Info($"{screen} is shown.");
+
     /// <summary>From the map, or from a finished level, into the level held in the saved map text.</summary>
     public void ForwardToGame(bool useBooster, Sprite? sprite, BlockType type)
     {
@@ -35,6 +38,7 @@ public sealed partial class ObjectManager
 
             // An offer left over from the last level must not stand, with its old booster, until the next one slides in.
             m_buttonRandomItem?.SwitchOn(false);
+            Shown($"Level {Static.Instance.s_currentLevel}");
             Board?.StartGame(useBooster, sprite, type);
             if (AdsManager.WhenAdsOn is { } ads)
                 Tween.Delay(BannerDelay, ads.ShowBanner);
@@ -55,6 +59,7 @@ public sealed partial class ObjectManager
             ClosePopupsOfPlay();
             BgmManager.Instance.PlayBgm(BgmManager.Instance.m_bgm1);
             m_canvasMap?.SwitchOn(true);
+            Shown("The map");
             if (m_canvasGame != null)
             {
                 m_canvasGame.Owner.SwitchOn(false);
@@ -72,6 +77,7 @@ public sealed partial class ObjectManager
     {
         m_canvasMap?.SwitchOn(false);
         m_canvasEditorScroll?.SwitchOn(true);
+        Shown("The stage grid");
     }, Nothing);
 
     public void ForwardToEditor() => Switch(() =>
@@ -80,6 +86,7 @@ public sealed partial class ObjectManager
         m_canvasEditorScroll?.SwitchOn(false);
         m_backgroundGame?.SwitchOn(true);
         m_canvasEditor?.SwitchOn(true);
+        Shown("The editor");
         Board?.SetEditor();
         if (Board is { } board && Static.Instance.s_saveMapData.Length > 0)
         {
@@ -98,6 +105,7 @@ public sealed partial class ObjectManager
         {
             ClosePopupsOfPlay();
             m_canvasEditorScroll?.SwitchOn(true);
+            Shown("The stage grid");
             m_canvasEditor?.SwitchOn(false);
             m_backgroundGame?.SwitchOn(false);
             ClearBoard();

@@ -87,12 +87,17 @@ public sealed class StageJourneyTests : IDisposable
             host.Step(2);
             host.Click(EditorHands.Named(StageListScreen.BackButton));
             EditorHands.Await(host, () => game.Scene.m_canvasMap!.IsOn && game.Scene.m_canvaSwitch is { IsOn: false }, "The map did not come back.");
+
+            // The log tells where the tester went.
+            Assert.Equal(["The title is shown.", "The stage grid is shown.", "The editor is shown.", "The stage grid is shown.", "The map is shown."],
+                host.Logged.Where(line => line.EndsWith(" is shown.", StringComparison.Ordinal)));
         }
 
         using (var again = new GameSession(dataFolder: folder))
         {
             again.Host.Click(EditorHands.Named("UI_Play"));
             again.WaitForRest();
+            Assert.Contains("Level 1 is shown.", again.Host.Logged);
             Assert.Equal((1, published), (Static.Instance.s_currentLevel, Static.Instance.s_saveMapData));
             Assert.Equal((2, Outcome.Playing), (again.Mission.m_mapCount, again.Outcome));
             Assert.Equal([BottleCrate], again.Mission.m_missionIds[0]);

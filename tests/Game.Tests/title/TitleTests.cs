@@ -168,7 +168,7 @@ public sealed class TitleTests : IDisposable
         Assert.False(World.IsQuitting);
 
         Press("Exit_Quit");
-        Assert.True(World.IsQuitting);
+        Assert.Equal("Quit was chosen in the exit popup.", World.QuitReason);
         Assert.NotEmpty(Services.Notifications.Scheduled);
     }
 

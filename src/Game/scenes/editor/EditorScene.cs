@@ -33,6 +33,7 @@ public static class EditorScene
         yield return new SceneObject("CanvasGame").With(unshown).SwitchedOff();
         yield return editor;
         yield return holders.With(popups);
+        ObjectManager.Shown("The editor");
     }
 
     /// <summary>Back to the game, as its own start would open it.</summary>

@@ -12,7 +12,7 @@ public sealed class PopupExit : PopupCommon
             NotificationManager.Instance.SetNotifications();
         }
 
-        World.Quit();
+        World.Quit("Quit was chosen in the exit popup.");
     }
 
     public void MoreGame()
