@@ -9,14 +9,14 @@ public partial class PuzzleManager
         var tile = TileAt(pos);
         if (tile.m_obstacle is { m_isInit: true } floor)
         {
-            if (floor.m_isBreakable || floor.m_isReverse)
+            if (IsFloorGoal(floor))
                 RegisterGoal(floor, mapIndex);
         }
         else if (tile.m_midObstacle is { m_isInit: true } marker)
         {
             RegisterMarker(marker, mapIndex);
         }
-        else if (tile.m_baseObstacle is { m_isInit: true } buried && (buried.m_isBreakable || buried.m_isFind || buried.m_isReverse))
+        else if (tile.m_baseObstacle is { m_isInit: true } buried && IsBuriedGoal(buried))
         {
             RegisterGoal(buried, mapIndex);
         }
@@ -27,7 +27,7 @@ public partial class PuzzleManager
     {
         if (BlockAt(pos) is not { } piece)
             return;
-        if (piece.m_obstacle is { m_isInit: true } obstacle && (obstacle.m_isBreakable || obstacle.m_isEscapeBlock))
+        if (piece.m_obstacle is { m_isInit: true } obstacle && IsCarriedGoal(obstacle))
             RegisterGoal(obstacle, mapIndex);
         if (!piece.m_isGoalBlock)
             return;
@@ -49,7 +49,7 @@ public partial class PuzzleManager
             return;
         }
 
-        var spawned = obstacle is MidTileObstacle marker ? KindsSpawnedBy(marker) : null;
+        var spawned = obstacle is MidTileObstacle marker ? KindsSpawnedBy(marker, m_blockObstacles) : null;
         foreach (var id in spawned?.ConvertAll(kind => kind.m_obstacleId) ?? [obstacleId])
         {
             m_missionObstacleIds[BoardIndex].Remove(id);
@@ -76,7 +76,7 @@ public partial class PuzzleManager
 
     private void RegisterMarker(MidTileObstacle marker, int mapIndex)
     {
-        if (KindsSpawnedBy(marker) is { } kinds)
+        if (KindsSpawnedBy(marker, m_blockObstacles) is { } kinds)
         {
             foreach (var kind in kinds)
                 RegisterGoalId(kind.m_obstacleId, mapIndex, kind.m_missionSprite);
@@ -88,13 +88,25 @@ public partial class PuzzleManager
         }
     }
 
+    // What of each layer is offered as a goal. The level checker asks the same of the catalogues, so that play never
+    // takes a goal that nothing on a board could count down.
+    internal static bool IsFloorGoal(TileObstacle floor) => floor.m_isBreakable || floor.m_isReverse;
+
+    internal static bool IsBuriedGoal(TileObstacle buried) => buried.m_isBreakable || buried.m_isFind || buried.m_isReverse;
+
+    internal static bool IsCarriedGoal(BlockObstacle obstacle) => obstacle.m_isBreakable || obstacle.m_isEscapeBlock;
+
+    /// <summary>A start offers the kinds that it spawns, never itself.</summary>
+    internal static bool IsMarkerGoal(MidTileObstacle marker, List<BlockObstacle> pieces) =>
+        KindsSpawnedBy(marker, pieces) == null && marker.m_isBreakable;
+
     /// <summary>None for a marker that is no start.</summary>
-    private List<BlockObstacle>? KindsSpawnedBy(MidTileObstacle marker) => marker switch
+    internal static List<BlockObstacle>? KindsSpawnedBy(MidTileObstacle marker, List<BlockObstacle> pieces) => marker switch
     {
         { m_isEscapeStart: true } =>
-            m_blockObstacles.FindAll(kind => kind is { m_isEscapeBlock: true, m_isEscapeAnyWhere: false, m_isBigBlock: false }),
-        { m_isBubbleStart: true } => m_blockObstacles.FindAll(kind => kind.m_isBubble),
-        { m_isCollectStart: true } => m_blockObstacles.FindAll(kind => kind.m_isCollectBlock),
+            pieces.FindAll(kind => kind is { m_isEscapeBlock: true, m_isEscapeAnyWhere: false, m_isBigBlock: false }),
+        { m_isBubbleStart: true } => pieces.FindAll(kind => kind.m_isBubble),
+        { m_isCollectStart: true } => pieces.FindAll(kind => kind.m_isCollectBlock),
         _ => null,
     };
 

@@ -15,6 +15,7 @@ public class LevelStartTests
         { Text([End, End with { IsActive = false, Piece = 2 }]), "Board 0, cell 1,0: a piece lies on a hole." },
         { Text([End, End]), "The level has no goals." },
         { Text([End with { Piece = 45 }, End]), "Board 0, cell 0,0: 45 is no piece code: pieces come in the colours 0 to 8." },
+        { Text([new GoalData(415, 2)], [End, End]), "Board 0: 415 is an obstacle that counts for no goal: it never breaks, and it is not paint, found, freed or collected." },
     };
 
     // A tall screen shows more of the world so that the board's width fits; a squat one with a low banner shows less.
@@ -92,6 +93,8 @@ public class LevelStartTests
         return File.Exists(file) ? File.ReadAllText(file) : null;
     }
 
-    private static string Text(params CellData[][] rows) =>
-        LevelWriter.Write(new LevelData { ColorCount = 3, Boards = [new BoardData([], rows)] });
+    private static string Text(params CellData[][] rows) => Text([], rows);
+
+    private static string Text(GoalData[] goals, params CellData[][] rows) =>
+        LevelWriter.Write(new LevelData { ColorCount = 3, Boards = [new BoardData(goals, rows)] });
 }

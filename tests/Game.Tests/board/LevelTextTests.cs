@@ -19,7 +19,8 @@ public class LevelTextTests
             new() { m_obstacleId = 409, m_obstacleHp = 1, m_isChangeBlock = true },
             new() { m_obstacleId = 431, m_obstacleHp = 1, m_isTimer = true, m_timeCount = 8 },
             new() { m_obstacleId = 400, m_obstacleHp = 1, m_isEscapeBlock = true, m_isGoalBlock = true },
-            new() { m_obstacleId = 401, m_obstacleHp = 1 },
+            new() { m_obstacleId = 401, m_obstacleHp = 1, m_isBreakable = true },
+            new() { m_obstacleId = 414, m_obstacleHp = 1, m_isBubble = true },
             new() { m_obstacleId = 418, m_obstacleHp = 1, m_isEscapeBlock = true, m_isBigBlock = true, m_blockPos = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)] },
         ],
         [new() { m_obstacleId = 200, m_obstacleHp = 1, m_isFixed = true }],
@@ -31,6 +32,7 @@ public class LevelTextTests
             new() { m_obstacleId = 300, m_obstacleHp = 1, m_isPortalStart = true },
             new() { m_obstacleId = 301, m_obstacleHp = 1, m_isPortalEnd = true },
             new() { m_obstacleId = 305, m_obstacleHp = 1, m_isExpandTile = true, m_ExpandPos = Vector2.UnitY },
+            new() { m_obstacleId = 309, m_obstacleHp = 1, m_isBubbleStart = true, m_isBreakable = true },
         ]);
 
     public static TheoryData<string, string> BadLevels => new()
@@ -58,8 +60,8 @@ public class LevelTextTests
         { Text(goals: [], [Open, Open]), "The level has no goals." },
         { """{"blockCount":3,"moveCount":0}""", "\"moveCount\" must be 1 or more." },
         { """{"blockCount":3,"moveCount":-4}""", "\"moveCount\" must be 1 or more." },
-        { """{"blockCount":3,"scores":[3000,2000]}""", "The star scores 3000, 2000, 9000 must be above 0, and none below the one before." },
-        { """{"blockCount":3,"scores":[0]}""", "The star scores 0, 3000, 9000 must be above 0" },
+        { """{"blockCount":3,"scores":[0]}""", "The star scores 0, 3000, 9000 must be above 0." },
+        { """{"blockCount":3,"scores":[5000,-1]}""", "The star scores 5000, -1, 9000 must be above 0." },
         { """{"mapData":[{"m_dt":[[],[[1,2,3]]]}]}""", "Board 0, cell 0,1: a cell needs" },
         { """{"moveCount":5}""", "no colours" },
         { """{"blockCount":2,"blockRatio":[0,0]}""", "every colour the weight 0" },
@@ -88,6 +90,11 @@ public class LevelTextTests
         { Text([new GoalData(305, 4)], [Open, Open]), "Board 0: 305 is a sprout, which counts for no goal" },
         { Text([new GoalData(409, 4)], [Open, Open]), "Board 0: 409 is a chameleon ring, which counts for no goal" },
         { Text([new GoalData(431, 4)], [Open, Open]), "Board 0: 431 is an alarm clock, a hazard and never a goal" },
+        { Text([new GoalData(200, 4)], [Open, Open]), "Board 0: 200 is an obstacle that counts for no goal: it never breaks" },
+        { Text([new GoalData(300, 4)], [Open, Open]), "Board 0: 300 is an obstacle that counts for no goal" },
+        { Text([new GoalData(309, 4)], [Open, Open]), "Board 0: 309 is an obstacle that counts for no goal" },
+        { Text([new GoalData(5, 3)], [Open, Open with { Piece = 4 }]), "Board 0: goal 5 asks for a colour that no draw gives and no cell holds." },
+        { Text([100, 100, 100, 0, 0, 0], [new GoalData(5, 3)], [Open, Open]), "Board 0: goal 5 asks for a colour that no draw gives" },
         { Text([End with { Piece = PieceCode.Fly }, End with { Piece = 1 }, Hole], [Hole, Hole, Hole], [Hole, Hole, Hole]), "Board 0: no colouring of its pieces gives it a move" },
     };
 
@@ -95,6 +102,19 @@ public class LevelTextTests
     [MemberData(nameof(BadLevels))]
     public void ABadLevelIsRefusedWithItsPlaceAndReason(string text, string message) =>
         Assert.Contains(message, Assert.Throws<LevelException>(() => Check(text)).Message);
+
+    public static TheoryData<string> GoodLevels => new()
+    {
+        { """{"blockCount":3,"scores":[5000,3000,9000],"mapData":[{"m_id":[0],"m_ct":[5],"m_mk":[0]}]}""" },
+        { Text([100, 100, 100, 0, 0, 1], [new GoalData(5, 3)], [Open, Open]) },
+        { LevelWriter.Write(new LevelData { ColorCount = 3, BoardCount = 2, Boards = [new([new(5, 1)], [[Open, Open]]), new([], [[Open, Open with { Piece = 5 }]])] }) },
+        { Text([new GoalData(414, 2)], [Open, Open]) },
+    };
+
+    // Stars out of order, a colour that only the weights or another board bring, and what a start spawns.
+    [Theory]
+    [MemberData(nameof(GoodLevels))]
+    public void AGoodLevelIsAccepted(string text) => Assert.Null(Record.Exception(() => Check(text)));
 
     [Fact]
     public void LanesThatMeetAtAnEndAndBigBlocksBesideHolesAreAccepted()
@@ -129,7 +149,7 @@ public class LevelTextTests
         Assert.Null(Record.Exception(() => Check(unknownFloor)));
     }
 
-    // The editor's brush erases one cell of a big piece at a time; the map must still open, and the editor builds it whole.
+    // A hand-written or damaged text can name a big piece in part; the map must still open, and the editor builds it whole.
     [Fact]
     public void ABigPieceLeftInPartOpensForEditingButIsRefusedForPlay()
     {
@@ -176,14 +196,16 @@ public class LevelTextTests
         var level = MoveCorrection.Apply(new LevelData { Moves = 3, Scores = scores }, 1, [1]);
 
         Assert.Equal(corrected, level.Scores);
-        Assert.True(LevelChecker.AreStarScores(level.Scores));
+        Assert.True(MoveCorrection.AreStarScores(level.Scores));
         Assert.Equal(1, level.Moves);
     }
 
     private static string Text(params CellData[][] rows) => Text([new GoalData(0, 10)], rows);
 
-    private static string Text(GoalData[] goals, params CellData[][] rows) =>
-        LevelWriter.Write(new LevelData { ColorCount = 3, Boards = [new BoardData(goals, rows)] });
+    private static string Text(GoalData[] goals, params CellData[][] rows) => Text([], goals, rows);
+
+    private static string Text(int[] ratios, GoalData[] goals, params CellData[][] rows) =>
+        LevelWriter.Write(new LevelData { ColorCount = 3, ColorRatios = ratios, Boards = [new BoardData(goals, rows)] });
 
     private static void Check(string text)
     {

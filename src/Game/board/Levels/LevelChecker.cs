@@ -33,10 +33,6 @@ public sealed class LevelChecker(
         }
     }
 
-    /// <summary>Star scores that a star bar can show: above 0, and none below the one before.</summary>
-    public static bool AreStarScores(IReadOnlyList<int> scores) =>
-        scores.Index().All(score => score.Item > 0 && (score.Index == 0 || score.Item >= scores[score.Index - 1]));
-
     /// <summary>What only a level that is to be played needs. Its limits must have been checked.</summary>
     /// <exception cref="LevelException">The level cannot be played.</exception>
     public void CheckPlayable(LevelData level)
@@ -46,17 +42,18 @@ public sealed class LevelChecker(
         if (level.Moves < 1)
             throw new LevelException("\"moveCount\" must be 1 or more.");
 
-        // The scores that the text leaves out keep the first ones.
+        // The scores that the text leaves out keep the first ones. Scores out of order are the tester's to choose, and still won.
         int[] stars = [.. MissionSetting.DefaultScores.Select((first, star) => star < level.Scores.Count ? level.Scores[star] : first)];
-        if (!AreStarScores(stars))
-            throw new LevelException($"The star scores {string.Join(", ", stars)} must be above 0, and none below the one before.");
+        if (stars.Any(score => score < 1))
+            throw new LevelException($"The star scores {string.Join(", ", stars)} must be above 0.");
 
         var drawable = DrawableColors(level);
         if (drawable.Count == 0)
             throw new LevelException("\"blockRatio\" gives every colour the weight 0, so no piece could be drawn.");
+        var placed = PlacedColors(level);
         foreach (var (index, board) in level.Boards.Index())
         {
-            // An editor's brush can leave a piece of several cells in part; the editor builds it whole again.
+            // A hand-written or damaged text can name a piece of several cells in part; the editor builds it whole again.
             var bigBlocks = BigBlocks(index, board);
             _ = BaseGroups(index, board);
             CheckCells(index, board, (cell, pos) => PlacementFault(Built(cell)));
@@ -73,6 +70,8 @@ public sealed class LevelChecker(
             {
                 if (goal.Amount < 1)
                     throw LevelException.OnBoard(index, $"goal {goal.Id} asks for {goal.Amount}, and a goal asks for 1 or more.");
+                if (goal.Id <= LastColorGoal && !drawable.Contains(goal.Id) && !placed.Contains(goal.Id))
+                    throw LevelException.OnBoard(index, $"goal {goal.Id} asks for a colour that no draw gives and no cell holds.");
             }
             if (!CanOfferMove(board, level.ColorCount, drawable, [.. bigBlocks.SelectMany(group => group.Cells)]))
                 throw LevelException.OnBoard(index, "no colouring of its pieces gives it a move.");
@@ -104,6 +103,15 @@ public sealed class LevelChecker(
             table.SetBlockRatio(color, ratio);
         return [.. table.m_blockId.Where((_, at) => table.m_blockRatio[at] > 0)];
     }
+
+    /// <summary>The colours of the pieces that the text places on its cells, under an obstacle or not.</summary>
+    private HashSet<int> PlacedColors(LevelData level) =>
+    [
+        .. level.Boards.SelectMany(board => board.Rows).SelectMany(cells => cells)
+            .Select(cell => PieceCode.Decode(cell.Piece, blockObstacles))
+            .Where(piece => piece.Type != BlockType.Escape && piece.Color >= 0)
+            .Select(piece => piece.Color),
+    ];
 
     /// <summary>
     /// Whether some colouring of the pieces that a level start recolours gives a move: a special, or two neighbours that
@@ -336,13 +344,23 @@ public sealed class LevelChecker(
 
     /// <summary>
     /// Why a goal of this id could never be met: a sprout only opens the cells ahead of it, a ringed piece counts for its
-    /// colour, and an alarm clock is a hazard that the board keeps.
+    /// colour, an alarm clock is a hazard that the board keeps, and an obstacle that a board never offers as a goal is
+    /// never counted.
     /// </summary>
     private string? NoGoal(int id) =>
         midObstacles.Exists(marker => marker.m_obstacleId == id && marker.m_isExpandTile) ? $"{id} is a sprout, which counts for no goal."
         : blockObstacles.Exists(piece => piece.m_obstacleId == id && piece.m_isChangeBlock) ? $"{id} is a chameleon ring, which counts for no goal."
         : blockObstacles.Exists(piece => piece.m_obstacleId == id && piece.m_isTimer) ? $"{id} is an alarm clock, a hazard and never a goal."
+        : id >= ObstacleIds.First && !IsOfferedAsGoal(id) ? $"{id} is an obstacle that counts for no goal: it never breaks, and it is not paint, found, freed or collected."
         : null;
+
+    /// <summary>Whether some layer or piece of this id would be offered as a goal by the board that it stands on.</summary>
+    private bool IsOfferedAsGoal(int id) =>
+        blockObstacles.Exists(piece => piece.m_obstacleId == id && (PuzzleManager.IsCarriedGoal(piece) || piece.m_isGoalBlock))
+        || tileObstacles.Exists(floor => floor.m_obstacleId == id && PuzzleManager.IsFloorGoal(floor))
+        || baseObstacles.Exists(buried => buried.m_obstacleId == id && PuzzleManager.IsBuriedGoal(buried))
+        || midObstacles.Exists(marker => marker.m_obstacleId == id && PuzzleManager.IsMarkerGoal(marker, blockObstacles))
+        || midObstacles.Exists(marker => PuzzleManager.KindsSpawnedBy(marker, blockObstacles)?.Exists(kind => kind.m_obstacleId == id) == true);
 
     private bool IsPortalEntry(CellData cell) => midObstacles.WithKey(cell.MidObstacle) is { m_isPortalStart: true };
 

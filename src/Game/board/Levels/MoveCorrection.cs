@@ -34,6 +34,10 @@ public static class MoveCorrection
 
         var reachable = third - PointsPerMove * loss;
         int[] lowered = [.. StarShares.Select(share => (int)(reachable * share))];
-        return LevelChecker.AreStarScores(lowered) ? lowered : scores;
+        return AreStarScores(lowered) ? lowered : scores;
     }
+
+    /// <summary>The stars that the correction may make: above 0, and none below the one before.</summary>
+    public static bool AreStarScores(IReadOnlyList<int> scores) =>
+        scores.Index().All(score => score.Item > 0 && (score.Index == 0 || score.Item >= scores[score.Index - 1]));
 }
