@@ -147,8 +147,8 @@ public sealed partial class CanvasEditor : GameUi
         Bind(m_inputBlockCount, () => Mission.m_blockTypeCount, n => n is >= 1 and <= 9, SetColorCount);
         Bind(m_inputMapCount, () => Mission.m_mapCount, n => n is >= 1 and <= 4, n =>
         {
-            // A new count starts every board again empty, so painted boards are cleared only when the tester says so.
-            if (Board is { HoldsPaintedBoards: true })
+            // A new count starts the boards and the level settings again, so what the tester set goes only when they say so.
+            if (Board is { WouldLoseWorkOnNewBoards: true })
                 EditorServer.Ask(() => SetMapCount(n, mapCount), () => m_inputMapCount?.Text = EditorNumber.Show(Mission.m_mapCount),
                     "Editor_Boards_Confirm");
             else

@@ -32,9 +32,14 @@ public partial class PuzzleManager
     /// <summary>Whether the level holds changes that are neither saved nor published.</summary>
     public bool HasUnkeptChanges => IsEditorOn && EditorServer.EditedLevel() != m_keptLevel;
 
-    /// <summary>Whether a board holds anything painted, or a goal, that starting the boards again would clear.</summary>
-    public bool HoldsPaintedBoards => DescribeLevel().Boards.Any(board =>
-        board.Goals.Count > 0 || board.Rows.Index().Any(row => row.Item.Any(cell => cell != s_blankCell with { Type = NewTileType(row.Index) })));
+    /// <summary>
+    /// Whether starting the boards again would clear anything the tester set: a board with something painted or a
+    /// goal, star scores other than the first ones, or a spawn ratio other than the first.
+    /// </summary>
+    public bool WouldLoseWorkOnNewBoards =>
+        !Mission.m_scores.SequenceEqual(Mission.m_originScores) || Mission.m_blockRatio.Any(ratio => ratio != MissionSetting.DefaultRatio) ||
+        DescribeLevel().Boards.Any(board =>
+            board.Goals.Count > 0 || board.Rows.Index().Any(row => row.Item.Any(cell => cell != s_blankCell with { Type = NewTileType(row.Index) })));
 
     /// <summary>Marks <paramref name="levelText"/> as kept on the server, or as opened from it.</summary>
     public void KeepLevel(string levelText) => m_keptLevel = levelText;

@@ -65,7 +65,10 @@ public sealed partial class ObjectManager
     /// Asks the server for a stage. <paramref name="done"/> hears the reply's "map_list" when it is good, none when it is
     /// not, and nothing when a good reply holds no stage. The busy overlay shows until the reply.
     /// </summary>
-    public void LoadData(int level, Action<JsonObject?> done)
+    public void LoadData(int level, Action<JsonObject?> done) => LoadData(level, (stage, _) => done(stage));
+
+    /// <summary>The stage request as above; <paramref name="done"/> also hears the reply's text, which holds the reason for a refusal.</summary>
+    public void LoadData(int level, Action<JsonObject?, string?> done)
     {
         Indicator.Instance?.Show();
         VTWWW.Instance.POST(Define.LogServer + StagePath, StageBody(level), StageField, reply =>
@@ -74,9 +77,9 @@ public sealed partial class ObjectManager
             {
                 var json = ServerReply.Good(reply);
                 if (json == null)
-                    done(null);
+                    done(null, reply);
                 else if (json["map_list"] is { } stage)
-                    done(stage as JsonObject);
+                    done(stage as JsonObject, reply);
             }
             finally
             {

@@ -314,6 +314,34 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
+    public void ANewBoardCountAsksBeforeItPutsTypedScoresAndRatiosBack()
+    {
+        editor.OpenEditor();
+        editor.Type(editor.Panel.m_inputScore1, "500");
+        editor.Type(editor.Panel.m_inputScore2, "5000");
+        editor.Type(editor.Panel.m_inputMoveCount, "33");
+        editor.Type(editor.Panel.m_blockRatioParents!.Children[0].Get<InputList>()!.m_inputField, "40");
+
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        Assert.Contains("level settings", EditorSession.Question, StringComparison.Ordinal);
+        editor.Answer(yes: false);
+        Assert.Equal((1, 40), (editor.Level.m_mapCount, editor.Level.m_blockRatio[0]));
+        Assert.Equal([500, 5000, 9000], editor.Level.m_scores);
+
+        editor.Type(editor.Panel.m_inputMapCount, "2");
+        editor.Answer(yes: true);
+        Assert.Equal((2, 33), (editor.Level.m_mapCount, editor.Level.m_limitMoveCount));
+        Assert.Equal([300, 3000, 9000], editor.Level.m_scores);
+        Assert.All(editor.Level.m_blockRatio, ratio => Assert.Equal(100, ratio));
+
+        // Back at the first settings, with nothing painted, a new count has nothing to ask about.
+        editor.Type(editor.Panel.m_inputMapCount, "3");
+        editor.Host.Step(2);
+        Assert.Null(EditorSession.Question);
+        Assert.Equal(3, editor.Level.m_mapCount);
+    }
+
+    [Fact]
     public void TheBackKeyAsksBeforeItLeavesChangesThatWereNeverSaved()
     {
         editor.OpenEditor();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
 using MerryPlumPop.Workbench;
@@ -191,6 +192,74 @@ public sealed class StageEditorTests : IDisposable
         EditorHands.OpenStage(host, 20);
         Assert.DoesNotContain(editor.Board.Cells, cell => editor.Board.BlockAt(cell) != null);
         Assert.NotEqual(Stage(2), editor.LevelText());
+    }
+
+    [Fact]
+    public void AStageThatDoesNotComeOrIsNoLevelIsNotOpenedAndTheTesterIsToldWhy()
+    {
+        EditorHands.IntoTheMapAsTester(host);
+        EditorHands.OpenStageList(host);
+        Assert.Equal(1, Static.Instance.s_mapDatas[19].m_isSaved);
+        var before = Static.Instance.s_saveMapData;
+
+        RefusingServer.Install(host, ObjectManager.StagePath);
+        ClickStage(20);
+        Assert.Equal("Stage 20 cannot be opened: The server could not keep or read its data.", EditorSession.Message);
+        editor.CloseMessage();
+        Assert.True(scene.m_canvasEditorScroll!.IsOn);
+        Assert.False(editor.Panel.Owner.IsOn);
+        Assert.Equal(before, Static.Instance.s_saveMapData);
+
+        const string notALevel = """{"mapData":[5]}""";
+        var stage = new JsonObject { ["map_name"] = "0020", ["map_data"] = JsonNode.Parse(notALevel) };
+        Services.Http.AnswerLocally(new Uri(Define.LogServer).Host,
+            new Always(new JsonObject { ["result_packet"] = new JsonObject { ["status"] = 0 }, ["map_list"] = stage }.ToJsonString()));
+        ClickStage(20);
+        Assert.Equal($"Stage 20 cannot be opened: {editor.Board.ReadableFault(notALevel)}", EditorSession.Message);
+        editor.CloseMessage();
+        Assert.True(scene.m_canvasEditorScroll.IsOn);
+        Assert.False(editor.Panel.Owner.IsOn);
+    }
+
+    [Fact]
+    public void ACellReusedForAStageWithoutAGoalShowsNoGoalIcon()
+    {
+        // Every stage is on the server; only the first has a goal icon.
+        var stages = new JsonArray([.. Enumerable.Range(1, 1600).Select(level => new JsonObject
+        {
+            ["map_name"] = level.ToString("0000", CultureInfo.InvariantCulture),
+            ["id"] = level.ToString(CultureInfo.InvariantCulture),
+            ["is_saved"] = "1",
+        })]);
+        stages[0]!["obs_id"] = Crate.ToString(CultureInfo.InvariantCulture);
+        var reply = new JsonObject { ["result_packet"] = new JsonObject { ["status"] = 0 }, ["map_list"] = stages };
+        Services.Http.AnswerLocally(new Uri(Define.LogServer).Host, new Always(reply.ToJsonString()));
+        Static.Instance.s_selectedLevel = 1;
+        EditorHands.IntoTheMapAsTester(host);
+        EditorHands.OpenStageList(host);
+        Assert.True(Cell(1).m_missionImage!.Enabled);
+
+        var grid = ScrollViewAdapterEditorScroll.Instance!.m_scrollView!;
+        for (var notch = 0; notch < 20; notch++)
+        {
+            Input.Wheel(Vector2.Zero, -1);
+            host.Step();
+        }
+
+        host.Run(1);
+        Assert.True(grid.Position > 0, "The stage list did not scroll.");
+        var shown = scene.m_canvasEditorScroll!.GetAll<LevelCell>().Where(cell => cell.Owner.IsShown).ToList();
+        Assert.DoesNotContain(shown, cell => cell.m_btnIndex == 1);
+        Assert.All(shown, cell => Assert.False(cell.m_missionImage!.Enabled, $"stage {cell.m_btnIndex}"));
+    }
+
+    /// <summary>Clicks a stage's cell in the grid and waits for the server's answer.</summary>
+    private void ClickStage(int level)
+    {
+        host.Click(Cell(level).m_btnLevel!.Owner);
+        host.Step();
+        EditorHands.Await(host, () => Indicator.Instance is not { IsActive: true } && scene.m_canvaSwitch is not { IsOn: true }, $"Stage {level} was not answered.");
+        host.Step(2);
     }
 
     private LevelCell Cell(int level) =>

@@ -65,12 +65,29 @@ internal sealed class EditorShots : ShotBook
             new ShotStep("list the maps", host => EditorHands.OpenMaps(host, "orchard"))) with
         { Name = "editor-open-map" };
         yield return stage.Then(new ShotStep("publish it", EditorHands.PublishStage)) with { Name = "editor-stage-saved" };
+        yield return stages.Then(new ShotStep("open stage 3 while the server fails", host =>
+        {
+            Services.Http.AnswerLocally(new Uri(Define.LogServer).Host, new Failing());
+            EditorHands.ClickStage(host, 3);
+            EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The failed download said nothing.");
+        })) with
+        { Name = "editor-stage-not-opened" };
         yield return stages.Then(new ShotStep("download the stages", host =>
         {
             host.Click(EditorHands.Named(StageListScreen.DownloadButton));
             EditorHands.Await(host, () => PopupController.Instance!.m_popupMessage is { IsOn: true }, "The download did not end.", seconds: EditorHands.DownloadSeconds);
         })) with
         { Name = "editor-stages-downloaded" };
+    }
+
+    /// <summary>A server that refuses every request, as one whose store has failed.</summary>
+    private sealed class Failing : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK)
+            {
+                Content = new StringContent("""{"result_packet":{"status":3,"message":"The server could not read its data."}}"""),
+            });
     }
 
     private static ShotStep Tab(int index) => new($"show tab {index}", host => host.Click(EditorHands.Named(EditorPanel.TabPrefix + index)));
@@ -227,12 +244,18 @@ public static class EditorHands
     /// <summary>Clicks a stage's cell in the grid and waits for the editor to open on it.</summary>
     public static void OpenStage(HeadlessHost host, int level)
     {
+        ClickStage(host, level);
+        Await(host, () => PuzzleManager.Instance is { IsEditorOn: true } && !IsBusy && !IsFading, $"Stage {level} did not open.");
+        host.Step(3);
+    }
+
+    /// <summary>Clicks a stage's cell in the grid.</summary>
+    public static void ClickStage(HeadlessHost host, int level)
+    {
         var cell = Below(World.Root).Select(item => item.Get<LevelCell>())
             .FirstOrDefault(cell => cell is { m_btnIndex: var index } && index == level && cell.Owner.IsShown && IsBelow(cell.Owner, ObjectManager.Instance!.m_canvasEditorScroll!))
             ?? throw new GameFault($"The stage list shows no stage {level}.");
         host.Click(cell.m_btnLevel!.Owner);
-        Await(host, () => PuzzleManager.Instance is { IsEditorOn: true } && !IsBusy && !IsFading, $"Stage {level} did not open.");
-        host.Step(3);
     }
 
     /// <summary>The save popup: a name typed, the save pressed, the reply awaited; then closed, unless asked to stay.</summary>

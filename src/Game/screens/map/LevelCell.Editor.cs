@@ -12,8 +12,9 @@ public sealed partial class LevelCell
     public void InitStageEditor() => Listen(OnClickStageEditor);
 
     /// <summary>
-    /// Chooses the stage and opens the editor on it once the server has answered. A stage that does not come opens the
-    /// editor all the same, on the level text it had.
+    /// Chooses the stage and opens the editor on it once the server has answered. A stage that the server does not
+    /// hold opens on empty boards; one that the grid shows as saved but that does not come, or that the level reader
+    /// refuses, is not opened, and the tester is told why.
     /// </summary>
     public void OnClickStageEditor()
     {
@@ -21,14 +22,34 @@ public sealed partial class LevelCell
         Static.Instance.s_selectedLevel = m_btnIndex;
         if (ObjectManager.Instance is not { m_canvaSwitch: { IsOn: false } } scene)
             return;
-        scene.LoadData(m_btnIndex, stage =>
+        var level = m_btnIndex;
+        var records = Static.Instance.s_mapDatas;
+        var isSaved = level >= 1 && level <= records.Count && records[level - 1].m_isSaved == 1;
+        scene.LoadData(level, (stage, reply) =>
         {
-            // A stage that the server does not hold opens on empty boards, never on the level edited before it.
-            Static.Instance.s_saveMapData = stage?["map_data"] is JsonObject level ? level.ToJsonString() : "";
+            // A tester who went back to the map while the server took its time is neither pulled into the editor nor told.
+            if (scene.m_canvasEditorScroll is not { IsOn: true } || scene.m_canvaSwitch is not { IsOn: false })
+                return;
 
-            // A tester who went back to the map while the server took its time is not pulled into the editor.
-            if (scene.m_canvasEditorScroll is { IsOn: true } && scene.m_canvaSwitch is { IsOn: false })
-                scene.ForwardToEditor();
+            var text = stage?["map_data"] is JsonObject data ? data.ToJsonString() : "";
+
+            // Empty boards there would be published over the stage that the server keeps.
+            if (text.Length == 0 && isSaved)
+            {
+                var reason = stage == null ? EditorServer.Reason(reply) : Localization.Text("Editor_Load_Empty");
+                EditorServer.Tell("Editor_Stage_NotOpened", level, reason);
+                return;
+            }
+
+            if (text.Length > 0 && PuzzleManager.Instance is { IsAlive: true } board && board.ReadableFault(text) is { } refusal)
+            {
+                EditorServer.Tell("Editor_Stage_NotOpened", level, refusal);
+                return;
+            }
+
+            // A stage that the server does not hold opens on empty boards, never on the level edited before it.
+            Static.Instance.s_saveMapData = text;
+            scene.ForwardToEditor();
         });
     }
 
@@ -56,11 +77,14 @@ public sealed partial class LevelCell
         {
             if (scene != null)
                 Colour(scene.m_levelCompleteTextColor, scene.m_levelCompleteTextShadow);
-            if (record!.m_obsId.Length > 0 && m_missionImage != null)
+
+            // The grid reuses its cells, so a stage with no goal id of its own must not keep another stage's icon.
+            var hasGoal = int.TryParse(record!.m_obsId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id >= 0;
+            if (m_missionImage != null)
             {
-                m_missionImage.Enabled = true;
+                m_missionImage.Enabled = hasGoal;
                 m_missionImage.Color = Color.White;
-                if (int.TryParse(record.m_obsId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id >= 0 && Board is { } board)
+                if (hasGoal && Board is { } board)
                     m_missionImage.Sprite = board.FindMissionSprite(id);
             }
         }
