@@ -91,10 +91,10 @@ public sealed class Generator
         var weights = pool.Select(mechanic => 1 + (8 * Math.Max(0, 200 - (level - Mechanics.Introduced[mechanic])) / 200)).ToList();
         var wanted = level <= FirstGrowing
             ? Math.Min(pool.Count, 1 + dice.Range(0, level < 100 ? 2 : 3))
-            : IsBreather(level) ? 1 : Math.Min(pool.Count, 2 + dice.Range(0, 2) + (level > 500 ? dice.Range(0, 2) : 0));
+            : IsBreather(level) ? 1 : Math.Min(pool.Count, (level > 1000 ? 3 : 2) + dice.Range(0, 2) + (level > 500 ? dice.Range(0, 2) : 0));
         var chosen = new List<Mechanic>();
-        var together = Together.Where(set => set.All(known.Contains)).ToList();
-        if (level > FirstGrowing && !IsBreather(level) && together.Count > 0 && dice.Range(0, 3) == 0)
+        var together = Together.Where(set => set.From <= level).Select(set => set.Mechanics).ToList();
+        if (level > FirstGrowing && !IsBreather(level) && together.Count > 0 && dice.Range(0, 5) == 0)
             chosen.AddRange(together[dice.Range(0, together.Count)]);
         while (chosen.Count < wanted)
         {
@@ -116,16 +116,17 @@ public sealed class Generator
     /// <summary>The levels up to here keep the boards that they were tuned with; from the next one on the boards fill up.</summary>
     public const int FirstGrowing = 100;
 
-    /// <summary>The mechanics that designed ideas put to work together.</summary>
-    private static readonly Mechanic[][] Together =
+    /// <summary>The mechanics that designed ideas put to work together, and the first level that may start from them.</summary>
+    private static readonly (int From, Mechanic[] Mechanics)[] Together =
     [
-        [Mechanic.Belts, Mechanic.Crate],
-        [Mechanic.Portals, Mechanic.Ice],
-        [Mechanic.Shelves],
-        [Mechanic.Shelves, Mechanic.Potion],
-        [Mechanic.Sprout],
-        [Mechanic.GiantGinger],
-        [Mechanic.Sprout, Mechanic.Crate],
+        (301, [Mechanic.Belts, Mechanic.Crate]),
+        (301, [Mechanic.Portals, Mechanic.Ice]),
+        (702, [Mechanic.Shelves]),
+        (1202, [Mechanic.Shelves, Mechanic.Potion]),
+        (1102, [Mechanic.Sprout]),
+        (1102, [Mechanic.Sprout, Mechanic.Crate]),
+        (1202, [Mechanic.Potion, Mechanic.Ice]),
+        (1402, [Mechanic.GiantGinger]),
     ];
 
     /// <summary>One level in fifty past the first hundred is a breather: one mechanic on a board that is not filled up.</summary>
@@ -176,7 +177,7 @@ public sealed class Generator
             candidates = [.. ideas.Where(idea => !recent.Contains(idea.Name) && idea.Features is Feature.None or Feature.Drops)];
 
         // Mechanics that an idea was made for go on that idea while its layouts last.
-        var madeFor = level > FirstGrowing ? candidates.Where(idea => idea.MadeFor.Length > 0 && idea.MadeFor.All(mechanics.Contains)).ToList() : [];
+        var madeFor = level > FirstGrowing && dice.Range(0, 3) != 0 ? candidates.Where(idea => idea.MadeFor.Length > 0 && idea.MadeFor.All(mechanics.Contains)).ToList() : [];
         // Goal pieces need clear lanes, which fuller zones would take.
         var plenty = level <= FirstGrowing || mechanics.Any(mechanic => mechanic.IsGoalPiece()) ? 100 : 100 + (60 * (level - FirstGrowing) / (LastLevel - FirstGrowing));
         for (var attempt = 0; attempt < Tries; attempt++)
@@ -195,7 +196,7 @@ public sealed class Generator
             if ((goals.Count < 2 && !isTutorial) || goals.Count == 0)
                 goals.Add((dice.Range(0, colours), 20 + (5 * dice.Range(0, 3 + Math.Min(4, level / 200)))));
             var design = new BoardDesign(sketch.Drawing(), [.. goals]) { Gravity = sketch.Gravity };
-            if (IsLoose(sketch) && layouts.Add(design.Drawing))
+            if (IsLoose(sketch) && (level <= FirstGrowing || HoldsTogether(sketch)) && layouts.Add(design.Drawing))
                 return (design, idea.Name);
         }
 
@@ -206,9 +207,18 @@ public sealed class Generator
     private static bool IsLoose(Sketch sketch)
     {
         var open = sketch.Cells().Where(cell => sketch.IsOpenAt(cell.X, cell.Y)).Select(cell => sketch[cell.X, cell.Y]).ToList();
-        var loose = open.Count(word => word[0] is '.' or 'k' or 'B' or 'r' or 'y' or 'b' or 'g' or 'p' or 'o'
-            && (!word.Contains(":4") || word.Contains(":409")));
-        return loose * 100 >= open.Count * 55;
+        return open.Count(IsLooseWord) * 100 >= open.Count * 55;
+    }
+
+    private static bool IsLooseWord(string word) =>
+        word[0] is '.' or 'k' or 'B' or 'r' or 'y' or 'b' or 'g' or 'p' or 'o' && (!word.Contains(":4") || word.Contains(":409"));
+
+    /// <summary>Most loose pieces stand next to another, so that they can make groups: a filling must not cut them apart.</summary>
+    private static bool HoldsTogether(Sketch sketch)
+    {
+        var loose = sketch.Cells().Where(cell => sketch.IsOpenAt(cell.X, cell.Y) && IsLooseWord(sketch[cell.X, cell.Y])).ToHashSet();
+        var joined = loose.Count(cell => new[] { (1, 0), (-1, 0), (0, 1), (0, -1) }.Any(step => loose.Contains((cell.X + step.Item1, cell.Y + step.Item2))));
+        return joined * 100 >= loose.Count * 80;
     }
 
     /// <summary>
@@ -268,11 +278,12 @@ public sealed class Generator
             (dx, dy) => dy == 0 || dx == 2,
         ];
         var order = Enumerable.Range(0, patterns.Length).OrderBy(_ => dice.Range(0, 1000)).ToList();
+        var underBig = BigBlockCells(sketch);
         foreach (var (turn, at) in order.Index())
         {
             if (Share(sketch) >= wanted)
                 return;
-            var cells = sketch.Cells().Where(cell => sketch[cell.X, cell.Y] == Open && !lanes.Contains(cell.X)
+            var cells = sketch.Cells().Where(cell => sketch[cell.X, cell.Y] == Open && !lanes.Contains(cell.X) && !underBig.Contains(cell)
                 && patterns[at](Math.Min(cell.X, sketch.Width - 1 - cell.X), Math.Min(cell.Y, sketch.Height - 1 - cell.Y))).ToList();
             if (cells.Count == 0)
                 continue;
@@ -282,7 +293,7 @@ public sealed class Generator
                 sketch.Set(x, y, ZoneA);
             dressing.Dress(ZoneA, fillers[turn % fillers.Count]);
             dressing.Clear();
-            if (!IsLoose(sketch))
+            if (!IsLoose(sketch) || !HoldsTogether(sketch))
             {
                 foreach (var ((x, y), word) in before)
                     sketch.Set(x, y, word);
@@ -290,6 +301,11 @@ public sealed class Generator
             }
         }
     }
+
+    /// <summary>The cells that the big blocks of a sketch cover beside the cell that holds each.</summary>
+    private static HashSet<(int X, int Y)> BigBlockCells(Sketch sketch) =>
+        [.. sketch.Cells().Where(cell => sketch[cell.X, cell.Y].Contains(":42") || sketch[cell.X, cell.Y].Contains(":418"))
+            .SelectMany(cell => new[] { (cell.X + 1, cell.Y), (cell.X, cell.Y + 1), (cell.X + 1, cell.Y + 1) })];
 
     /// <summary>The share of a board's open cells that carry an obstacle, a big block counted for all its cells.</summary>
     private static double Share(Sketch sketch)
@@ -303,6 +319,16 @@ public sealed class Generator
     private static void DressBoard(Sketch sketch, Dressing dressing, List<Mechanic> mechanics, Dice dice, bool isTutorial, Idea idea, int level)
     {
         var zoned = mechanics.Where(mechanic => !mechanic.IsStructure() && !mechanic.IsGoalPiece()).ToList();
+
+        // On a growing level the newest mechanics take the zones, and what is left over fills the rest; lanes that goal
+        // pieces will leave by are kept out of the zones.
+        if (level > FirstGrowing)
+        {
+            zoned = [.. zoned.OrderByDescending(mechanic => Mechanics.Introduced[mechanic])];
+            if (mechanics.Any(mechanic => mechanic.IsGoalPiece()))
+                KeepLanesClear(sketch, mechanics.Contains(Mechanic.GiantGinger));
+        }
+
         string[] zones = [ZoneA, ZoneB];
         foreach (var (at, mechanic) in zoned.Index())
         {
@@ -371,10 +397,11 @@ public sealed class Generator
     private static void Sprouts(Sketch sketch, Dice? dice)
     {
         var (top, right, middle) = (sketch.Height - 1, sketch.Width - 1, sketch.Height / 2);
-        var ways = dice == null ? 1 : 1 + dice.Range(0, 7);
+        var (ways, underBig) = (dice == null ? 1 : 1 + dice.Range(0, 7), BigBlockCells(sketch));
         void Notch(int x, int y, int hx, int hy, int sprout)
         {
-            if (!sketch.IsOpenAt(x, y) || !sketch.IsInside(hx, hy) || sketch[x, y].Contains(':') || sketch[x, y] == StoneWord)
+            if (!sketch.IsOpenAt(x, y) || !sketch.IsInside(hx, hy) || sketch[x, y].Contains(':') || sketch[x, y] == StoneWord
+                || underBig.Contains((x, y)) || underBig.Contains((hx, hy)) || sketch[hx, hy].Contains(':'))
                 return;
             sketch.Set(hx, hy, Hole);
             sketch.Set(x, y, $"{sketch[x, y]}:{sprout}");
@@ -402,8 +429,9 @@ public sealed class Generator
     /// <summary>Starts on the top cells of two lanes that mirror each other, and a few more of their pieces to collect.</summary>
     private static void Starts(Sketch sketch, Dressing dressing, int start, int goal, Dice dice)
     {
-        var top = sketch.Height - 1;
-        var lanes = Enumerable.Range(1, (sketch.Width / 2) - 1).Where(x => sketch[x, top] == Open && sketch[sketch.Width - 1 - x, top] == Open).ToList();
+        var (top, underBig) = (sketch.Height - 1, BigBlockCells(sketch));
+        var lanes = Enumerable.Range(1, (sketch.Width / 2) - 1).Where(x => new[] { x, sketch.Width - 1 - x }.All(column =>
+            sketch[column, top] == Open && !underBig.Contains((column, top)))).ToList();
         if (lanes.Count == 0)
             return;
         var lane = lanes[dice.Range(0, lanes.Count)];
@@ -418,9 +446,9 @@ public sealed class Generator
     /// </summary>
     private static void Bubbles(Sketch sketch, Dressing dressing, Dice dice)
     {
-        var (top, half) = (sketch.Height - 1, sketch.Width / 2);
+        var (top, half, underBig) = (sketch.Height - 1, sketch.Width / 2, BigBlockCells(sketch));
         var lanes = Enumerable.Range(1, half - 1).Where(x => new[] { x, sketch.Width - 1 - x }.All(column =>
-            sketch[column, 0] == Open && sketch[column, top] == Open)).ToList();
+            sketch[column, 0] == Open && sketch[column, top] == Open && !underBig.Contains((column, 0)) && !underBig.Contains((column, top)))).ToList();
         if (lanes.Count == 0)
             return;
         var lane = lanes[dice.Range(0, lanes.Count)];
@@ -495,6 +523,19 @@ public sealed class Generator
             if (sketch.IsOpenAt(x, 0) && sketch[x, 0] != StoneWord)
                 sketch.Set(x, 0, $"{sketch[x, 0]}:{Basket}");
         }
+    }
+
+    /// <summary>Takes the zones out of the lanes nearest the middle, where goal pieces go.</summary>
+    private static void KeepLanesClear(Sketch sketch, bool wide)
+    {
+        var lanes = ClearLanes(sketch);
+        var middle = (sketch.Width - 1) / 2.0;
+        var kept = lanes.Where(x => x < middle && lanes.Contains(sketch.Width - 1 - x) && (!wide || lanes.Contains(x + 1) || lanes.Contains(x - 1)))
+            .OrderBy(x => Math.Abs(x - middle)).Take(1).SelectMany(x => new[] { x, sketch.Width - 1 - x }).ToList();
+        if (wide)
+            kept = [.. kept.SelectMany(x => new[] { x - 1, x, x + 1 })];
+        foreach (var (x, y) in sketch.Cells().Where(cell => kept.Contains(cell.X) && sketch[cell.X, cell.Y] is ZoneA or ZoneB).ToList())
+            sketch.Set(x, y, Open);
     }
 
     /// <summary>Columns open from top to bottom, with nothing in them that never leaves.</summary>

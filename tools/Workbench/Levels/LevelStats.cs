@@ -103,9 +103,10 @@ public static class LevelStats
         text.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"1201-1600: obstacle share {late.DefaultIfEmpty().Average(level => level?.Share ?? 0):P1}, {late.DefaultIfEmpty().Average(level => level?.Kinds.Count ?? 0):F2} kinds a level; nearly plain past 100: {nearlyPlain}"));
 
+        // The first level that holds an entry brings it; the count is of the levels that bring it back.
         var entries = levels.SelectMany(level => level.Kinds).Distinct().Order()
-            .ToDictionary(id => id, id => levels.Count(level => level.Kinds.Contains(id)));
-        text.AppendLine("levels that hold each catalogue entry: " + string.Join(", ", entries.Select(entry => $"{entry.Key} {entry.Value}")));
+            .ToDictionary(id => id, id => levels.Count(level => level.Kinds.Contains(id)) - 1);
+        text.AppendLine("levels that hold each catalogue entry after the first: " + string.Join(", ", entries.Select(entry => $"{entry.Key} {entry.Value}")));
         text.Append(JsonSerializer.Serialize(new
         {
             share = hundreds.ToDictionary(hundred => (hundred.Key * 100) + 1, hundred => Math.Round(hundred.Average(level => level.Share), 4)),
