@@ -51,7 +51,8 @@ public sealed class Generator
         var boards = BoardCount(level, dice, brought.Count > 0);
         var chosen = brought.Count > 0 ? brought : Choose(level, known, dice, boards > 1);
         var ground = brought.Count > 0 || level <= FirstGrowing || IsBreather(level) ? null : Ground(chosen, boards > 1);
-        var colours = brought.Count > 0 ? 4 : level < 60 ? 4 : dice.Range(0, 4) == 0 ? 4 : dice.Range(0, 5) == 0 ? 6 : 5;
+        // Six colours make few groups, which a full board cannot spare: growing levels seldom have them.
+        var colours = brought.Count > 0 ? 4 : level < 60 ? 4 : dice.Range(0, 4) == 0 ? 4 : dice.Range(0, level > FirstGrowing ? 12 : 5) == 0 ? 6 : 5;
         if (chosen.Contains(Mechanic.Shelves))
             colours = Math.Max(colours, 5);
         var layers = brought.Count > 0 ? 1 : 1 + dice.Range(0, 1 + Math.Min(2, level / 300));

@@ -383,11 +383,11 @@ public static class Ideas
             },
         },
 
-        // The outer lanes drain through portals into the middle, where the pieces land on ice.
+        // The outer lanes, walled off above, drain through portals into the middle, where the pieces land on ice.
         new("ice well", Feature.Portals, dice =>
         {
             var s = new Sketch(9, dice.Range(8, 10));
-            s.Fill((x, y) => x is 2 or 6 && y > 0, WallWord);
+            s.Fill((x, y) => x is 2 or 6 && y > 2 && y < s.Height - 1, WallWord);
             s.Fill((x, y) => x is >= 3 and <= 5 && y < s.Height - 2, ZoneA);
             s.Fill((x, y) => x is 0 or 1 && y is 2 or 3, ZoneB);
             return s;
