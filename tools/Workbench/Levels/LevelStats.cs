@@ -21,15 +21,16 @@ public static class LevelStats
     /// <summary>One level's figures.</summary>
     /// <param name="Cells">The cells of its boards that play happens on: not the holes, nor the walls, which shape a board as holes do.</param>
     /// <param name="Covered">Those with an obstacle on any layer, every cell of a multi-cell piece counted.</param>
-    /// <param name="Kinds">The catalogue ids that stand on it.</param>
-    public sealed record Level(int Number, int Cells, int Covered, IReadOnlySet<int> Kinds)
+    /// <param name="Kinds">The catalogue ids that stand on it, walls aside.</param>
+    /// <param name="Entries">The catalogue ids that stand on it, walls included.</param>
+    public sealed record Level(int Number, int Cells, int Covered, IReadOnlySet<int> Kinds, IReadOnlySet<int> Entries)
     {
         public double Share => Cells == 0 ? 0 : (double)Covered / Cells;
     }
 
     public static Level Measure(int number, string levelText)
     {
-        var (cells, covered, kinds) = (0, 0, new HashSet<int>());
+        var (cells, covered, kinds, entries) = (0, 0, new HashSet<int>(), new HashSet<int>());
         foreach (var board in JsonNode.Parse(levelText)!["mapData"]!.AsArray())
         {
             var rows = board!["m_dt"]!.AsArray().Select(row => row!.AsArray().Select(cell => cell!.AsArray().Select(entry => (int)entry!).ToArray()).ToArray()).ToArray();
@@ -38,9 +39,12 @@ public static class LevelStats
             {
                 foreach (var (x, cell) in row.Index())
                 {
+                    if (cell[Floor] == Ids.Wall)
+                        entries.Add(Ids.Wall);
                     foreach (var id in IdsIn(cell))
                     {
                         kinds.Add(id);
+                        entries.Add(id);
                         taken.UnionWith(Footprint(id, cell, x, y));
                     }
                 }
@@ -50,7 +54,7 @@ public static class LevelStats
             covered += taken.Count(at => at.Y < rows.Length && at.X < rows[at.Y].Length && IsPlayed(rows[at.Y][at.X]));
         }
 
-        return new Level(number, cells, covered, kinds);
+        return new Level(number, cells, covered, kinds, entries);
     }
 
     private static bool IsPlayed(int[] cell) => cell[Open] != 0 && cell[Floor] != Ids.Wall;
@@ -104,8 +108,7 @@ public static class LevelStats
             $"1201-1600: obstacle share {late.DefaultIfEmpty().Average(level => level?.Share ?? 0):P1}, {late.DefaultIfEmpty().Average(level => level?.Kinds.Count ?? 0):F2} kinds a level; nearly plain past 100: {nearlyPlain}"));
 
         // The first level that holds an entry brings it; the count is of the levels that bring it back.
-        var entries = levels.SelectMany(level => level.Kinds).Distinct().Order()
-            .ToDictionary(id => id, id => levels.Count(level => level.Kinds.Contains(id)) - 1);
+        var entries = ReturnsOfEntries(levels);
         text.AppendLine("levels that hold each catalogue entry after the first: " + string.Join(", ", entries.Select(entry => $"{entry.Key} {entry.Value}")));
         text.Append(JsonSerializer.Serialize(new
         {
@@ -117,5 +120,9 @@ public static class LevelStats
         return text.ToString();
     }
 
-    private static bool IsNearlyPlain(Level level) => level.Share < NearlyPlain;
+    public static bool IsNearlyPlain(Level level) => level.Share < NearlyPlain;
+
+    /// <summary>For each catalogue id, the levels that hold it after the first one that does, which brings it.</summary>
+    public static SortedDictionary<int, int> ReturnsOfEntries(List<Level> levels) =>
+        new(levels.SelectMany(level => level.Entries).Distinct().ToDictionary(id => id, id => levels.Count(level => level.Entries.Contains(id)) - 1));
 }
