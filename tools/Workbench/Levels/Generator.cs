@@ -157,13 +157,16 @@ public sealed class Generator
         return chosen.Count + (severalBoards ? 1 : 0) < MostMechanics ? Mechanic.Cracker : null;
     }
 
-    /// <summary>Goal pieces leave at the bottom, which a board that falls sideways has not; one kind of them at a time.</summary>
+    /// <summary>
+    /// Goal pieces leave at the bottom, which a board that falls sideways has not; one kind of them at a time. A belt
+    /// is a floor, so no other floor goes with it.
+    /// </summary>
     private static bool Fits(List<Mechanic> chosen, Mechanic next) =>
         !(next.IsGoalPiece() && chosen.Any(other => other.IsGoalPiece() || other is Mechanic.Gravity))
         && !(next is Mechanic.Gravity && chosen.Any(other => other.IsGoalPiece() || other.IsStructure()))
         && !(next.IsStructure() && chosen.Any(other => other.IsStructure()))
-        && !(next is Mechanic.Paint && chosen.Contains(Mechanic.Belts))
-        && !(next is Mechanic.Belts && chosen.Contains(Mechanic.Paint));
+        && !(next is Mechanic.Paint or Mechanic.Cracker or Mechanic.Moss && chosen.Contains(Mechanic.Belts))
+        && !(next is Mechanic.Belts && chosen.Any(other => other is Mechanic.Paint or Mechanic.Cracker or Mechanic.Moss));
 
     private (BoardDesign Design, string Idea) MakeBoard(
         int level, List<Mechanic> mechanics, Mechanic? ground, int colours, int layers, Dice dice, List<string> usedHere, bool isTutorial, int variant)
@@ -193,7 +196,7 @@ public sealed class Generator
             DressBoard(sketch, dressing, mechanics, dice, isTutorial, idea, level);
             if (ground is { } filler)
                 Thicken(sketch, dressing, mechanics, filler, WantedShare(level), dice);
-            var goals = dressing.Goals.Take(MostGoals).ToList();
+            var goals = dressing.Goals.Where(goal => level <= FirstGrowing || Shows(sketch, goal.Id)).Take(MostGoals).ToList();
             if ((goals.Count < 2 && !isTutorial) || goals.Count == 0)
                 goals.Add((dice.Range(0, colours), 20 + (5 * dice.Range(0, 3 + Math.Min(4, level / 200)))));
             var design = new BoardDesign(sketch.Drawing(), [.. goals]) { Gravity = sketch.Gravity };
@@ -202,6 +205,28 @@ public sealed class Generator
         }
 
         throw new InvalidOperationException($"Level {level}: no idea gave a layout of its own.");
+    }
+
+    /// <summary>
+    /// Whether the board holds something that a goal counts: a later step may have laid a goal piece, a belt or a
+    /// basket where a zone had put it.
+    /// </summary>
+    private static bool Shows(Sketch sketch, int goal)
+    {
+        var words = sketch.Cells().Select(cell => sketch[cell.X, cell.Y]).ToList();
+        bool Marked(int id) => words.Any(word => word.Split(':').Skip(1).Any(field => field.StartsWith($"{id}", StringComparison.Ordinal)));
+        return goal switch
+        {
+            < FirstObstacle or Paint => true,
+            Crate => words.Any(word => word[0] == 'c') || Marked(Crate),
+            Cracker => words.Any(word => word[0] == 'k') || Marked(Cracker),
+            Ice => words.Any(word => word[0] == 'i') || Marked(Ice),
+            Berry => words.Contains("B") || Marked(BerryStart),
+            Ginger => words.Any(word => word[0] == 'G'),
+            Balloon => Marked(Balloon) || Marked(BalloonStart),
+            Bubble => Marked(Bubble) || Marked(BubbleStart),
+            _ => Marked(goal),
+        };
     }
 
     /// <summary>Most of the board is pieces that a tap can take, so that it always has moves and never looks walled in.</summary>
@@ -284,7 +309,10 @@ public sealed class Generator
         {
             if (Share(sketch) >= wanted)
                 return;
+            // Only a floor goes on the top row, where new pieces come in.
+            var filler = fillers[turn % fillers.Count];
             var cells = sketch.Cells().Where(cell => sketch[cell.X, cell.Y] == Open && !lanes.Contains(cell.X) && !underBig.Contains(cell)
+                && (filler == Mechanic.Cracker || cell.Y < sketch.Height - 1)
                 && patterns[at](Math.Min(cell.X, sketch.Width - 1 - cell.X), Math.Min(cell.Y, sketch.Height - 1 - cell.Y))).ToList();
             if (cells.Count == 0)
                 continue;
@@ -292,7 +320,7 @@ public sealed class Generator
             var goals = dressing.Goals;
             foreach (var (x, y) in cells)
                 sketch.Set(x, y, ZoneA);
-            dressing.Dress(ZoneA, fillers[turn % fillers.Count]);
+            dressing.Dress(ZoneA, filler);
             dressing.Clear();
             if (!IsLoose(sketch) || !HoldsTogether(sketch))
             {
@@ -351,13 +379,15 @@ public sealed class Generator
             Belts(sketch);
         else if (mechanics.Contains(Mechanic.Sprout))
             Sprouts(sketch, level > FirstGrowing ? dice : null);
+
+        foreach (var piece in mechanics.Where(mechanic => mechanic.IsGoalPiece()))
+            GoalPieces(sketch, dressing, piece, dice, isTutorial);
+
+        // Starts and ends go where the goal pieces' baskets and starts left room.
         if (level > FirstGrowing && mechanics.Contains(Mechanic.Balloon) && sketch.Gravity == 'v' && dice.Range(0, 2) == 0)
             Starts(sketch, dressing, BalloonStart, Balloon, dice);
         if (level > FirstGrowing && mechanics.Contains(Mechanic.Bubble) && sketch.Gravity == 'v')
             Bubbles(sketch, dressing, dice);
-
-        foreach (var piece in mechanics.Where(mechanic => mechanic.IsGoalPiece()))
-            GoalPieces(sketch, dressing, piece, dice, isTutorial);
     }
 
     /// <summary>The left tower drains into the right one, lane by lane.</summary>
