@@ -50,7 +50,7 @@ public sealed class Generator
         var known = Mechanics.KnownAt(level).ToList();
         var boards = BoardCount(level, dice, brought.Count > 0);
         var chosen = brought.Count > 0 ? brought : Choose(level, known, dice, boards > 1);
-        var ground = brought.Count > 0 || level <= FirstGrowing || IsBreather(level) ? null : Ground(chosen, boards > 1);
+        var ground = brought.Count > 0 || level <= FirstGrowing ? null : Ground(chosen, boards > 1);
         // Six colours make few groups, which a full board cannot spare: growing levels seldom have them.
         var colours = brought.Count > 0 ? 4 : level < 60 ? 4 : dice.Range(0, 4) == 0 ? 4 : dice.Range(0, level > FirstGrowing ? 12 : 5) == 0 ? 6 : 5;
         if (chosen.Contains(Mechanic.Shelves))
@@ -130,14 +130,17 @@ public sealed class Generator
         (1402, [Mechanic.GiantGinger]),
     ];
 
-    /// <summary>One level in fifty past the first hundred is a breather: one mechanic on a board that is not filled up.</summary>
+    /// <summary>
+    /// One level in fifty past the first hundred is a breather: one mechanic on a board that is only lightly filled, so
+    /// that it still shows a design.
+    /// </summary>
     public static bool IsBreather(int level) => level > FirstGrowing && level % 50 == 27;
 
     /// <summary>
     /// The share of a board's cells that obstacles should take: about a sixth at first, rising to nearly half by the
     /// last level.
     /// </summary>
-    public static double WantedShare(int level) => level <= FirstGrowing || IsBreather(level) ? 0 : 0.18 + (0.26 * (level - FirstGrowing) / (LastLevel - FirstGrowing));
+    public static double WantedShare(int level) => level <= FirstGrowing ? 0 : IsBreather(level) ? 0.1 : 0.18 + (0.26 * (level - FirstGrowing) / (LastLevel - FirstGrowing));
 
     // What can be spread over the plain cells of a board to fill it: things that stay where they are put and leave.
     private static readonly Mechanic[] Fillers =
