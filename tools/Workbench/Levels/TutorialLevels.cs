@@ -84,7 +84,7 @@ public static class TutorialLevels
             """, (Crate, Every), (Blue, 25)) { Gravity = '>' }),
 
         // A painted crate breaks only beside a pop of its own colour.
-        [161] = Level(Moves: 27, Stars: [5830, 13240, 14730], new BoardDesign("""
+        [161] = Level(Moves: 29, Stars: [5830, 13240, 14730], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
@@ -142,7 +142,7 @@ public static class TutorialLevels
             """, (Honey, Every), (Moss, Every))),
 
         // Iron boxes shrug off pops: only a line, a bomb or a star breaks them.
-        [351] = Level(Moves: 34, Stars: [3370, 15860, 17870], new BoardDesign("""
+        [351] = Level(Moves: 37, Stars: [3370, 15860, 17870], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . - . . . - . .
