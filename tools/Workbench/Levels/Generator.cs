@@ -155,9 +155,8 @@ public sealed class Generator
     /// </summary>
     private static Mechanic? Ground(List<Mechanic> chosen, bool severalBoards)
     {
-        if (chosen.FirstOrDefault(Fillers.Contains) is var own && Fillers.Contains(own) && chosen.Contains(own))
-            return chosen.Contains(Mechanic.Cracker) || chosen.Count + (severalBoards ? 1 : 0) >= MostMechanics ? own : Mechanic.Cracker;
-        return chosen.Count + (severalBoards ? 1 : 0) < MostMechanics ? Mechanic.Cracker : null;
+        var hasRoom = chosen.Count + (severalBoards ? 1 : 0) < MostMechanics;
+        return hasRoom && !chosen.Contains(Mechanic.Cracker) ? Mechanic.Cracker : chosen.Where(Fillers.Contains).Cast<Mechanic?>().FirstOrDefault();
     }
 
     /// <summary>
