@@ -171,4 +171,20 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.NotEmpty(shelved);
         Assert.All(shelved, entry => Assert.True((int)entry.Level["blockCount"]! >= 5, $"Level {entry.Number} has a bookshelf and fewer than five colours."));
     }
+
+    [Fact]
+    public void EveryObstacleGoalHasSomethingOnItsBoardToMeetIt()
+    {
+        // Goal pieces that starts deal may all come later; paint spreads from one painted cell.
+        var dealtBy = new Dictionary<int, int> { [Ids.Berry] = Ids.BerryStart, [Ids.Balloon] = Ids.BalloonStart, [Ids.Bubble] = Ids.BubbleStart };
+        foreach (var (number, level) in Levels())
+        {
+            foreach (var board in Boards(level))
+            {
+                var held = Cells(board).SelectMany(cell => new[] { cell[Piece], cell[Cover], cell[Base], cell[Marker], cell[Floor] }).ToHashSet();
+                foreach (var goal in board["m_id"]!.AsArray().Select(id => (int)id!).Where(id => id >= Ids.FirstObstacle))
+                    Assert.True(held.Contains(goal) || (dealtBy.TryGetValue(goal, out var start) && held.Contains(start)), $"Level {number} asks for {goal}, which its board has none of.");
+            }
+        }
+    }
 }
