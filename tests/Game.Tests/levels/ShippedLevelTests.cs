@@ -142,4 +142,60 @@ public sealed class ShippedLevelTests : IDisposable
 
         Assert.True(ideas.SelectMany(names => names).Distinct().Count() >= 40);
     }
+
+    [Fact]
+    public void BoardsFillUpAsTheGameGoesOnAndFewArePlain()
+    {
+        var levels = Levels().Select(entry => LevelStats.Measure(entry.Number, entry.Level.ToJsonString())).ToList();
+        double Mean(int first, int last, Func<LevelStats.Level, double> figure) =>
+            levels.Where(level => level.Number >= first && level.Number <= last).Average(figure);
+
+        Assert.InRange(Mean(1, 100, level => level.Share), 0.12, 0.25);
+        Assert.True(Mean(1201, 1600, level => level.Share) >= 0.35, "Obstacles take too little of the last boards.");
+        Assert.True(Mean(1201, 1600, level => level.Kinds.Count) >= 3.5, "Too few kinds of obstacle meet on the last levels.");
+        for (var hundred = 1; hundred < 16; hundred++)
+            Assert.True(Mean((hundred * 100) + 1, (hundred * 100) + 100, level => level.Share) > Mean(1, 100, level => level.Share), $"The boards of hundred {hundred + 1} are no fuller than the first.");
+        Assert.InRange(levels.Count(level => level.Number > 100 && LevelStats.IsNearlyPlain(level)), 1, 45);
+    }
+
+    [Fact]
+    public void EveryCatalogueEntryComesBackAfterTheLevelThatBringsIt()
+    {
+        int[] starts = [Ids.BerryStart, Ids.BalloonStart, Ids.BubbleStart];
+        int[] catalogue =
+        [
+            Ids.IcePop, Ids.Wall, Ids.Cracker, Ids.Paint, Ids.Moss, Ids.BeltUp, Ids.BeltDown, Ids.BeltRight, Ids.BeltLeft,
+            Ids.PortalEntry, Ids.PortalExit, Ids.Basket, .. starts, Ids.SproutUp, Ids.SproutDown, Ids.SproutRight, Ids.SproutLeft,
+            Ids.BubbleEnd, Ids.Berry, Ids.Crate, Ids.Balloon, Ids.IronBox, Ids.LunchBox, Ids.CrownBox, Ids.KeyBag, Ids.Torch,
+            Ids.DiceBox, Ids.Chameleon, Ids.Ice, Ids.Jam, Ids.Honey, Ids.Bubble, Ids.Stone, Ids.Ginger, Ids.GiantGinger,
+            Ids.BottleCrate, Ids.Bookshelf, Ids.PaintedCrate, Ids.Potion, Ids.Shelf, Ids.AlarmClock,
+        ];
+        var returns = LevelStats.ReturnsOfEntries([.. Levels().Select(entry => LevelStats.Measure(entry.Number, entry.Level.ToJsonString()))]);
+        Assert.All(catalogue, id => Assert.True(
+            returns.GetValueOrDefault(id, -1) >= (starts.Contains(id) ? 10 : 20), $"{id} comes back in {returns.GetValueOrDefault(id, -1)} levels."));
+    }
+
+    [Fact]
+    public void ABookshelfHasTheFiveColoursThatItWantsInPlay()
+    {
+        var shelved = Levels().Where(entry => Boards(entry.Level).SelectMany(Cells).Any(cell => cell[Cover] == Ids.Bookshelf)).ToList();
+        Assert.NotEmpty(shelved);
+        Assert.All(shelved, entry => Assert.True((int)entry.Level["blockCount"]! >= 5, $"Level {entry.Number} has a bookshelf and fewer than five colours."));
+    }
+
+    [Fact]
+    public void EveryObstacleGoalHasSomethingOnItsBoardToMeetIt()
+    {
+        // Goal pieces that starts deal may all come later; paint spreads from one painted cell.
+        var dealtBy = new Dictionary<int, int> { [Ids.Berry] = Ids.BerryStart, [Ids.Balloon] = Ids.BalloonStart, [Ids.Bubble] = Ids.BubbleStart };
+        foreach (var (number, level) in Levels())
+        {
+            foreach (var board in Boards(level))
+            {
+                var held = Cells(board).SelectMany(cell => new[] { cell[Piece], cell[Cover], cell[Base], cell[Marker], cell[Floor] }).ToHashSet();
+                foreach (var goal in board["m_id"]!.AsArray().Select(id => (int)id!).Where(id => id >= Ids.FirstObstacle))
+                    Assert.True(held.Contains(goal) || (dealtBy.TryGetValue(goal, out var start) && held.Contains(start)), $"Level {number} asks for {goal}, which its board has none of.");
+            }
+        }
+    }
 }

@@ -4,7 +4,8 @@ using static MerryPlumPop.Workbench.Sketch;
 namespace MerryPlumPop.Workbench;
 
 /// <summary>Turns an idea's zones into a level's mechanics, keeping the layout's symmetry, and counts the goals they make.</summary>
-public sealed class Dressing(Sketch sketch, Dice dice, int colours, int layers)
+/// <param name="plenty">The percentage of the usual number of cells that a mechanic may take.</param>
+public sealed class Dressing(Sketch sketch, Dice dice, int colours, int layers, int plenty = 100)
 {
     private const string Letters = "rybgpo";
 
@@ -12,6 +13,14 @@ public sealed class Dressing(Sketch sketch, Dice dice, int colours, int layers)
 
     /// <summary>The goals, in the order in which their mechanics were put on the board.</summary>
     public List<(int Id, int Amount)> Goals => [.. goals.Select(goal => (goal.Key, goal.Value))];
+
+    /// <summary>Puts back goals taken from <see cref="Goals"/>, when what made the later ones is undone.</summary>
+    public void SetGoals(List<(int Id, int Amount)> kept)
+    {
+        goals.Clear();
+        foreach (var (id, amount) in kept)
+            goals[id] = amount;
+    }
 
     /// <summary>Whether the zone has cells left for a mechanic.</summary>
     public bool Has(string zone) => sketch.CellsOf(zone).Any();
@@ -41,6 +50,7 @@ public sealed class Dressing(Sketch sketch, Dice dice, int colours, int layers)
             case Mechanic.Paint: PaintSpot(zone); break;
             case Mechanic.IcePop: IcePops(zone); break;
             case Mechanic.BottleCrate: Big(zone, ".:420x6", BottleCrate, units: 6); break;
+            case Mechanic.Shelves when dice.Range(0, 2) == 0: Big(zone, ".:421x5", Bookshelf, units: 5); break;
             case Mechanic.Shelves: Big(zone, $".:429x{4 + dice.Range(0, colours)}", Shelf, units: 4); break;
             case Mechanic.Potion: Big(zone, ".:423x6", Potion, units: 1, most: 2); break;
             default: throw new ArgumentOutOfRangeException(nameof(mechanic), $"{mechanic} has no zone of its own.");
@@ -65,6 +75,7 @@ public sealed class Dressing(Sketch sketch, Dice dice, int colours, int layers)
     private void Cover(string zone, string word, int? goal, int most = 18, int units = 1)
     {
         var cells = sketch.CellsOf(zone).ToList();
+        most = most * plenty / 100;
         for (var spread = 1; cells.Count > most && spread < 9; spread++)
             cells = [.. sketch.CellsOf(zone).Where(cell => Depth(cell) % (spread + 1) == 0)];
         foreach (var (x, y) in cells)

@@ -223,7 +223,7 @@ public static class FirstLevels
             """, (BombGoal, 1), (Crate, Every), (Cracker, Every))),
 
         // 16. Berries fall into the baskets at the bottom.
-        new(Colours: 4, Moves: 28, ThreeStars: 8000, new BoardDesign("""
+        new(Colours: 4, Moves: 33, ThreeStars: 8000, new BoardDesign("""
             _ . . . . . . . _
             _ . . . . . . . _
             _ . . . . . . . _
@@ -281,7 +281,7 @@ public static class FirstLevels
             """, (Crate, Every))),
 
         // 21. Two boards, played one after the other.
-        new(Colours: 4, Moves: 28, ThreeStars: 12000, new BoardDesign("""
+        new(Colours: 4, Moves: 30, ThreeStars: 12000, new BoardDesign("""
             . . . . . . .
             . . . . . . .
             . . . . . . .

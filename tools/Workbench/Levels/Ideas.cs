@@ -1,3 +1,4 @@
+using static MerryPlumPop.Workbench.Ids;
 using static MerryPlumPop.Workbench.Sketch;
 
 namespace MerryPlumPop.Workbench;
@@ -19,10 +20,26 @@ public enum Feature
 
     /// <summary>It falls sideways or up.</summary>
     Turned = 8,
+
+    /// <summary>It starts closed round its edges, for sprouts to open.</summary>
+    Closed = 16,
+
+    /// <summary>Its zones are rows of 2 × 2 slots, for shelves and potions.</summary>
+    Slots = 32,
 }
 
-/// <summary>A designed layout: a shape and where its obstacles go, built from a seed.</summary>
-public sealed record Idea(string Name, Feature Features, Func<Dice, Sketch> Lay);
+/// <summary>
+/// A designed layout: a shape and where its obstacles go, built from a seed. An idea made for mechanics that work
+/// together names them, and lays its own structure once the zones are dressed.
+/// </summary>
+public sealed record Idea(string Name, Feature Features, Func<Dice, Sketch> Lay)
+{
+    /// <summary>The mechanics that the idea is made for; a level that has them all takes it before the others.</summary>
+    public Mechanic[] MadeFor { get; init; } = [];
+
+    /// <summary>Lays the belts, portals or sprouts of the idea in place of the usual ones.</summary>
+    public Action<Sketch>? Structure { get; init; }
+}
 
 /// <summary>The layouts that the generated levels are made from. Each keeps its shape whole or mirrored, never scattered.</summary>
 public static class Ideas
@@ -338,7 +355,106 @@ public static class Ideas
             s.Fill((x, y) => y == 2 && x is 3 or 4 or 5, ZoneA);
             return s;
         }),
+        .. Together(),
     ];
+
+    /// <summary>The ideas in which late mechanics work together.</summary>
+    private static IEnumerable<Idea> Together() =>
+    [
+        // Two belts cross the board the opposite ways, and what rides them comes back in at the far side.
+        new("conveyor", Feature.Belts, dice =>
+        {
+            var s = New(dice, 9, 8, 9);
+            var (low, high) = (2, s.Height - 3);
+            s.Fill((x, y) => (y == low || y == high) && x % 3 != 1, ZoneA);
+            s.Fill((x, y) => y == (low + high) / 2 && x is 0, StoneWord);
+            return s;
+        })
+        {
+            MadeFor = [Mechanic.Belts, Mechanic.Crate],
+            Structure = s =>
+            {
+                var (low, high) = (2, s.Height - 3);
+                for (var x = 0; x < s.Width; x++)
+                {
+                    Mark(s, x, high, BeltRight);
+                    Mark(s, x, low, BeltLeft);
+                }
+            },
+        },
+
+        // The outer lanes, walled off above, drain through portals into the middle, where the pieces land on ice.
+        new("ice well", Feature.Portals, dice =>
+        {
+            var s = new Sketch(9, dice.Range(8, 10));
+            s.Fill((x, y) => x is 2 or 6 && y > 2 && y < s.Height - 1, WallWord);
+            s.Fill((x, y) => x is >= 3 and <= 5 && y < s.Height - 2, ZoneA);
+            s.Fill((x, y) => x is 0 or 1 && y is 2 or 3, ZoneB);
+            return s;
+        })
+        {
+            MadeFor = [Mechanic.Portals, Mechanic.Ice],
+            Structure = s =>
+            {
+                var top = s.Height - 1;
+                foreach (var (from, to) in new[] { (0, 3), (s.Width - 1, 5) })
+                {
+                    if (s.IsOpenAt(from, 0) && s.IsOpenAt(to, top))
+                    {
+                        Mark(s, from, 0, $"i{from}");
+                        Mark(s, to, top, $"e{from}");
+                    }
+                }
+            },
+        },
+
+        // Shelves stand in two rows of slots with potions between them.
+        new("library", Feature.Slots, dice =>
+        {
+            var s = new Sketch(9, dice.Range(8, 10));
+            s.Fill((x, y) => (y is 1 or 2 && x is not 4) || (y is 4 or 5 && x is 0 or 1), ZoneA);
+            s.Fill((x, y) => y is 4 or 5 && x is 2 or 3, ZoneB);
+            return s;
+        })
+        {
+            MadeFor = [Mechanic.Shelves],
+        },
+
+        // Only the middle is open at first: sprouts on its four sides open the board outwards as they are hit.
+        new("closed garden", Feature.Closed, dice =>
+        {
+            var s = New(dice, 9, 9, 9, Mirror.FourWays);
+            s.Fill((x, y) => x < 1 || y < 2 || y > s.Height - 3, Hole);
+            s.Fill((x, y) => x is >= 3 and <= 5 && y is >= 3 and <= 5, ZoneA);
+            s.Fill((x, y) => (x is 1 && y is 2) || (x is 2 && y is 4), ZoneB);
+            return s;
+        })
+        {
+            MadeFor = [Mechanic.Sprout],
+            Structure = s =>
+            {
+                var (right, top) = (s.Width - 2, s.Height - 3);
+                foreach (var y in new[] { 3, top - 1 })
+                {
+                    Mark(s, 1, y, SproutLeft);
+                    Mark(s, right, y, SproutRight);
+                }
+
+                foreach (var x in new[] { 2, s.Width - 3 })
+                {
+                    Mark(s, x, top, SproutUp);
+                    Mark(s, x, 2, SproutDown);
+                }
+            },
+        },
+    ];
+
+    /// <summary>Adds a mark under an open cell that has none: a cover may stand over it, a floor or marker not.</summary>
+    private static void Mark(Sketch s, int x, int y, object mark)
+    {
+        if (s.IsOpenAt(x, y) && s[x, y] != StoneWord && !s[x, y].Split(':').Skip(1).Any(field => field[0] is '2' or '3' or 'i' or 'e'))
+            s.Set(x, y, $"{s[x, y]}:{mark}");
+    }
 
     private static Sketch New(Dice dice, int widest, int lowest, int highest, Mirror mirror = Mirror.LeftRight) =>
         new(mirror == Mirror.FourWays || widest < 9 ? widest : widest - (2 * dice.Range(0, 2)), dice.Range(lowest, highest + 1), mirror);

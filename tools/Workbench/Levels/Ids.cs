@@ -12,7 +12,7 @@ public static class Ids
     public const int IcePop = 100, Wall = 200, Cracker = 201, Paint = 202, Moss = 203;
     public const int BeltUp = 210, BeltDown = 211, BeltRight = 212, BeltLeft = 213;
     public const int PortalEntry = 300, PortalExit = 301, Basket = 302, BerryStart = 303, BalloonStart = 304;
-    public const int SproutUp = 305, BubbleStart = 309, BubbleEnd = 310;
+    public const int SproutUp = 305, SproutDown = 306, SproutRight = 307, SproutLeft = 308, BubbleStart = 309, BubbleEnd = 310;
 
     // What a piece carries, or is.
     public const int Berry = 400, Crate = 401, Balloon = 402, IronBox = 403, LunchBox = 404, CrownBox = 405, KeyBag = 406;

@@ -38,12 +38,19 @@ public static class LevelsCommand
             Arity = new ArgumentArity(2, 2),
             AllowMultipleArgumentsPerToken = true,
         };
-        var command = new Command("levels", "Writes the level files and their two tables.") { folder, tuning, probe, tune, share, stars, ease, sheets, plot };
+        var stats = new Option<bool>("--stats") { Description = "Reports how full the written levels are; nothing is written." };
+        var command = new Command("levels", "Writes the level files and their two tables.") { folder, tuning, probe, tune, share, stars, ease, sheets, plot, stats };
         command.SetAction(arguments =>
         {
             if (arguments.GetValue(plot) is [var measured, var picture])
             {
                 File.WriteAllText(picture, WinRatePlot.Draw(File.ReadAllText(measured)));
+                return;
+            }
+
+            if (arguments.GetValue(stats))
+            {
+                Console.WriteLine(LevelStats.Report(LevelStats.MeasureFolder(Path.Combine(arguments.GetRequiredValue(folder), "Maps"))));
                 return;
             }
 

@@ -36,7 +36,16 @@ public static class Tuning
         public LevelDesign Apply(LevelDesign level) =>
             Moves == 0
                 ? level with { GoalShare = GoalShare }
-                : level with { Moves = Moves, Scores = Scores, GoalShare = GoalShare, Correction = Correction };
+                : level with { Moves = Moves, Scores = Rising(Scores), GoalShare = GoalShare, Correction = Correction };
+    }
+
+    /// <summary>Each star asks for more than the one before, even where few plays set them.</summary>
+    public static int[] Rising(int[] scores)
+    {
+        var rising = scores.ToArray();
+        for (var star = 0; star < rising.Length; star++)
+            rising[star] = Math.Max(rising[star], star == 0 ? 1 : rising[star - 1] + 1);
+        return rising;
     }
 
     /// <summary>
@@ -145,7 +154,7 @@ public static class Tuning
 
     /// <summary>
     /// From a survey at the levels' own limits: a level that the greedy bot seldom wins asks for half of its goals, or,
-    /// when it already asks for the fewest, is laid out anew.
+    /// when it already asks for the fewest, is laid out anew with the most moves.
     /// </summary>
     public static Dictionary<int, Entry> EaseFromSurvey(string surveyOutput, IReadOnlyDictionary<int, Entry> table, double seldom)
     {
@@ -156,8 +165,9 @@ public static class Tuning
             var level = int.Parse(key, CultureInfo.InvariantCulture);
             if (TutorialLevels.IsHandLaid(level) || (double)rate! >= seldom || !table.TryGetValue(level, out var entry))
                 continue;
+            // A layout laid anew has not been measured: it starts from the most moves, not from those of the old one.
             eased[level] = entry.GoalShare <= SmallestShare
-                ? entry with { GoalShare = 60, Variant = entry.Variant + 1 }
+                ? entry with { Moves = MostMoves, GoalShare = 60, Variant = entry.Variant + 1 }
                 : entry with { GoalShare = Math.Max(SmallestShare, entry.GoalShare / 2) };
         }
 

@@ -37,7 +37,7 @@ public static class TutorialLevels
             """, (Balloon, 20))),
 
         // Ice pops lie under the pieces: clear every cell above one to free it.
-        [61] = Level(Moves: 25, Stars: [4700, 16010, 18720], new BoardDesign("""
+        [61] = Level(Moves: 29, Stars: [4700, 16010, 18720], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
@@ -84,7 +84,7 @@ public static class TutorialLevels
             """, (Crate, Every), (Blue, 25)) { Gravity = '>' }),
 
         // A painted crate breaks only beside a pop of its own colour.
-        [161] = Level(Moves: 25, Stars: [5830, 13240, 14730], new BoardDesign("""
+        [161] = Level(Moves: 29, Stars: [5830, 13240, 14730], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
@@ -130,7 +130,7 @@ public static class TutorialLevels
             """, (Crate, Every))),
 
         // Honey and moss spread when left alone: clear them before they do.
-        [301] = Level(Moves: 25, Stars: [4220, 16930, 18900], new BoardDesign("""
+        [301] = Level(Moves: 28, Stars: [4220, 16930, 18900], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             .:413 .:413 . . . . . .:413 .:413
@@ -142,7 +142,7 @@ public static class TutorialLevels
             """, (Honey, Every), (Moss, Every))),
 
         // Iron boxes shrug off pops: only a line, a bomb or a star breaks them.
-        [351] = Level(Moves: 31, Stars: [3370, 15860, 17870], new BoardDesign("""
+        [351] = Level(Moves: 37, Stars: [3370, 15860, 17870], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . - . . . - . .
@@ -153,7 +153,7 @@ public static class TutorialLevels
             """, (IronBox, Every))),
 
         // A ginger waits under ice and runs off once the ice is cracked.
-        [401] = Level(Moves: 21, Stars: [3420, 12360, 13670], new BoardDesign("""
+        [401] = Level(Moves: 24, Stars: [3420, 12360, 13670], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
@@ -177,7 +177,7 @@ public static class TutorialLevels
             """, (Blue, 20), (Red, 20))),
 
         // A lunch box opens at the first knock and breaks at the second.
-        [501] = Level(Moves: 26, Stars: [3590, 11010, 12760], new BoardDesign("""
+        [501] = Level(Moves: 28, Stars: [3590, 11010, 12760], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
@@ -199,7 +199,7 @@ public static class TutorialLevels
             """, (Red, 20), (Blue, 20))),
 
         // A key bag gives up a key at every knock; a torch lights up at one.
-        [601] = Level(Moves: 21, Stars: [2370, 7440, 9750], new BoardDesign("""
+        [601] = Level(Moves: 25, Stars: [2370, 7440, 9750], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             .:407 . . . . . . . .:407
@@ -211,7 +211,7 @@ public static class TutorialLevels
             """, (KeyBag, 10), (Torch, Every))),
 
         // A shelf gives up a book to every pop of its colour beside it.
-        [701] = Level(Moves: 29, Stars: [2940, 11400, 14580], new BoardDesign("""
+        [701] = Level(Moves: 32, Stars: [2940, 11400, 14580], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
@@ -234,7 +234,7 @@ public static class TutorialLevels
             """, (CrownBox, Every))),
 
         // Dice go with the colour they show; a knock turns them to the next face.
-        [901] = Level(Moves: 27, Stars: [3490, 12660, 14320], new BoardDesign("""
+        [901] = Level(Moves: 29, Stars: [3490, 12660, 14320], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
@@ -245,7 +245,7 @@ public static class TutorialLevels
             """, (DiceBox, Every))),
 
         // Bubbles rise a step after every move; pop beside them to burst them.
-        [1001] = Level(Moves: 27, Stars: [4540, 16780, 24050], new BoardDesign("""
+        [1001] = Level(Moves: 31, Stars: [4540, 16780, 24050], new BoardDesign("""
             . . . . . . . . .
             . . . . . . . . .
             . . . . . . . . .
