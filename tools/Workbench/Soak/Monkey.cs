@@ -24,14 +24,14 @@ public sealed partial class Monkey : IDisposable
     private HeadlessHost? host;
     private string folder = "";
     private int errorsSeen;
-    private readonly List<double[]> samples = [];
-    private readonly List<Dictionary<string, int>> parts = [];
+    private readonly GrowthWatch growth = new();
     private long inputs;
     private int launches;
     private int unsettledAllowed;
     private HashSet<string> wasOpen = [];
     private readonly Dictionary<string, string> openedOn = [];
-    private readonly HashSet<string> screensThisLaunch = [];
+    private readonly HashSet<string> screensThisScene = [];
+    private (string Name, ObjectManager? Controller) sceneShown;
     private List<(string Name, SceneObject Holder)> holders = [];
     private string holdersScene = "";
     private string wasShowing = "";
@@ -151,8 +151,9 @@ public sealed partial class Monkey : IDisposable
         (errorsSeen, holdersScene) = (0, "");
         (wasOpen, holders) = ([], []);
         openedOn.Clear();
-        screensThisLaunch.Clear();
-        samples.Clear();
+        screensThisScene.Clear();
+        sceneShown = default;
+        growth.NewScene();
         tally.Launches++;
         for (var waited = 0f; Scenes.Current != "SceneGame"; waited += Host.FrameSeconds)
         {
@@ -198,8 +199,7 @@ public sealed partial class Monkey : IDisposable
             Fault(fault.Message);
         }
 
-        samples.Clear();
-        parts.Clear();
+        growth.NewScene();
         try
         {
             host.Dispose();
@@ -299,13 +299,18 @@ public sealed partial class Monkey : IDisposable
             tally.ScreensSeen[screen] = tally.ScreensSeen.GetValueOrDefault(screen) + 1;
         wasShowing = screen;
 
+        // A scene loaded again (the game's, back from the editor's) builds its screens again as they are first shown.
+        if ((Scenes.Current, ObjectManager.Instance) != sceneShown)
+        {
+            sceneShown = (Scenes.Current, ObjectManager.Instance);
+            screensThisScene.Clear();
+            growth.NewScene();
+        }
+
         // A screen built as it is first shown (the editor's palettes) is one step up in what the map keeps, not a
         // leak: the live counts are measured again from there.
-        if (screensThisLaunch.Add(screen))
-        {
-            samples.Clear();
-            parts.Clear();
-        }
+        if (screensThisScene.Add(screen))
+            growth.Restart();
     }
 
     private void Act()
@@ -685,43 +690,14 @@ public sealed partial class Monkey : IDisposable
             Math.Round(GameSeconds / 3600, 3), CountObjects(World.Root), components.Count, Tween.LiveCount, components.Sum(c => c.RoutineCount),
         ];
         tally.Curve.Add(now);
-        samples.Add(now);
-        parts.Add(CountParts());
+        growth.Add(now, CountParts());
     }
 
-    /// <summary>
-    /// The map keeps what the last screens left, bounded: the board of the last level, hidden, its goal counters, the rows
-    /// of its lists once they have been shown. A leak grows without end: the fewest live things late in a launch must not
-    /// stand far above the most in its first half and still above the most in its third quarter.
-    /// </summary>
     private void CheckGrowth()
     {
-        const int FewestSamples = 8;
-        if (samples.Count < FewestSamples)
-            return;
-        var quarter = samples.Count / 4;
-        for (var i = 1; i < CurveNames.Length; i++)
-        {
-            var early = samples.Take(samples.Count / 2).Max(sample => sample[i]);
-            var third = samples.Skip(samples.Count / 2).SkipLast(quarter).DefaultIfEmpty([.. samples[^1]]).Max(sample => sample[i]);
-            var late = samples.TakeLast(quarter).Min(sample => sample[i]);
-
-            // A screen built the first time it shows (the editor's palettes) is one step up; a leak is still climbing.
-            if (late > Bound(i, early) && late > third)
-            {
-                var (before, after) = (parts[samples.FindIndex(sample => sample[i] == early)], parts[samples.FindLastIndex(sample => sample[i] == late)]);
-                var grown = after.Keys.OrderByDescending(part => after[part] - before.GetValueOrDefault(part)).Take(3)
-                    .Select(part => $"{part} {before.GetValueOrDefault(part)} -> {after[part]}");
-                throw new GameFault($"Live {CurveNames[i]} on the map at rest grew from {early} to {late} over "
-                    + $"{samples[^1][0] - samples[0][0]:0.0} hours; objects grew most under {string.Join(", ", grown)}.");
-            }
-        }
+        if (growth.Fault() is { } fault)
+            throw new GameFault(fault);
     }
-
-    /// <summary>Objects and components vary with what was last shown; tweens and routines stand near nothing at rest.</summary>
-    private static double Bound(int measure, double early) => measure <= 2 ? (early * 1.25) + 100 : early + 10;
-
-    private static readonly string[] CurveNames = ["hours", "objects", "components", "tweens", "routines"];
 
     private static int CountObjects(SceneObject item) => 1 + item.Children.Sum(CountObjects);
 
