@@ -5,16 +5,25 @@ namespace MerryPlumPop.Tests;
 /// <summary>The real game on a tester's device, opened into the level editor through the settings' editor button.</summary>
 public sealed class EditorSession : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("editor-").FullName;
+    private readonly string folder;
 
     public EditorSession(bool isTester = true)
     {
-        // The remote configuration lists the device as a tester, in its own form: lower case and without dashes.
-        var id = new VirtualDevice().Id;
-        var testers = isTester ? $"cafe|{id}" : "cafe";
-        File.WriteAllText(Path.Combine(folder, "remote-config.json"), $$"""{"TESTER_DEVICE": "{{testers}}"}""");
+        folder = TesterFolder("editor-", isTester);
         Game = new GameSession(dataFolder: folder);
         Host.Step(5);
+    }
+
+    /// <summary>
+    /// A new data folder whose remote configuration lists this device among the testers (or, when not, lists another),
+    /// in the list's own form: lower case and without dashes.
+    /// </summary>
+    public static string TesterFolder(string prefix, bool isTester = true)
+    {
+        var folder = Directory.CreateTempSubdirectory(prefix).FullName;
+        var testers = isTester ? $"cafe|{new VirtualDevice().Id}" : "cafe";
+        File.WriteAllText(Path.Combine(folder, "remote-config.json"), $$"""{"TESTER_DEVICE": "{{testers}}"}""");
+        return folder;
     }
 
     public GameSession Game { get; }

@@ -5,13 +5,11 @@ namespace MerryPlumPop.Tests;
 /// <summary>Leaving the stage editor's screens: nothing of a test play or of the grid follows the tester out.</summary>
 public sealed class StageEditorLeavingTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("leaving-").FullName;
+    private readonly string folder = EditorSession.TesterFolder("leaving-");
     private readonly GameSession game;
 
     public StageEditorLeavingTests()
     {
-        var id = new VirtualDevice().Id;
-        File.WriteAllText(Path.Combine(folder, "remote-config.json"), $$"""{"TESTER_DEVICE": "{{id}}"}""");
         game = new GameSession(dataFolder: folder);
         Host.Step(5);
         EditorHands.OpenStageList(Host);

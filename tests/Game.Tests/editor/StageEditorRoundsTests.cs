@@ -8,13 +8,11 @@ namespace MerryPlumPop.Tests;
 /// </summary>
 public sealed class StageEditorRoundsTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("rounds-").FullName;
+    private readonly string folder = EditorSession.TesterFolder("rounds-");
     private readonly GameSession game;
 
     public StageEditorRoundsTests()
     {
-        var id = new VirtualDevice().Id;
-        File.WriteAllText(Path.Combine(folder, "remote-config.json"), $$"""{"TESTER_DEVICE": "{{id}}"}""");
         game = new GameSession(dataFolder: folder);
         Host.Step(5);
     }

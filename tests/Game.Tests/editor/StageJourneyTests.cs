@@ -16,13 +16,7 @@ public sealed class StageJourneyTests : IDisposable
 
     // The download fetches every shipped stage one request after another, which takes more than a minute of frames.
 
-    private readonly string folder = Directory.CreateTempSubdirectory("journey-").FullName;
-
-    public StageJourneyTests()
-    {
-        var id = new VirtualDevice().Id;
-        File.WriteAllText(Path.Combine(folder, "remote-config.json"), $$"""{"TESTER_DEVICE": "{{id}}"}""");
-    }
+    private readonly string folder = EditorSession.TesterFolder("journey-");
 
     public void Dispose() => Directory.Delete(folder, true);
 
