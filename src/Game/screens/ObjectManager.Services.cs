@@ -91,8 +91,8 @@ public sealed partial class ObjectManager
     /// <summary>
     /// The developer download: each stage from <paramref name="level"/> to the last released one, in turn, into the
     /// data folder's resources, where it stands in for the shipped level. It stops at the first stage that the server
-    /// does not give, or gives in a form that the level reader refuses; that stage and the ones after it are left as
-    /// they were.
+    /// does not give, or gives in a form that the level reader refuses, or once the tester has left the stage list;
+    /// the stages after the last one written are left as they were.
     /// </summary>
     public void LoadData(int level)
     {
@@ -102,7 +102,10 @@ public sealed partial class ObjectManager
         VTWWW.Instance.POST(Define.LogServer + StagePath, StageBody(level), StageField, reply =>
         {
             var isWritten = DownloadedStage(level, reply) is { } stage && DataFile.TryWriteText(StageFile(level), stage);
-            if (isWritten && level < m_releaseMapCount)
+
+            // The busy overlay stops every touch but the back key, so leaving the stage list is how a tester stops a
+            // download that would otherwise hold the game under the overlay, wherever the tester went, to the last stage.
+            if (isWritten && level < m_releaseMapCount && m_canvasEditorScroll is { IsOn: true })
             {
                 LoadData(level + 1);
                 return;

@@ -55,6 +55,43 @@ public sealed class StageEditorLeavingTests : IDisposable
         Assert.Equal((false, false, false), (popups.m_popupBonusTime.IsOn, popups.m_popupInputTimer.IsOn, EditorHands.Panel.m_popupComplete!.IsOn));
     }
 
+    [Fact]
+    public void LeavingTheStageListStopsTheDownloadAndItsBusyOverlay()
+    {
+        var stages = new EveryStage(Host.Time, TextResources.Find(CanvasMapUi.LevelName(1))!);
+        Services.Http.Intercept(new Uri(Define.LogServer).Host, server => { stages.InnerHandler = server; return stages; });
+        Host.Click(EditorHands.Named(StageListScreen.DownloadButton));
+        EditorHands.Await(Host, () => stages.Asked >= 2, "The download asked for no second stage.");
+        Host.Press(Key.Back);
+        EditorHands.Await(Host, () => game.Scene.m_canvasMap is { IsOn: true } && game.Scene.m_canvaSwitch is { IsOn: false }, "The grid did not go back to the map.");
+
+        // The stage asked for as the tester left is the last: the overlay goes with its answer, and the tester hears how far it got.
+        var asked = stages.Asked;
+        EditorHands.Await(Host, () => Indicator.Instance is { IsActive: false }, "The download held the map under the busy overlay.", 10);
+        Host.Run(5);
+        Assert.Equal((false, asked), (Indicator.Instance!.IsActive, stages.Asked));
+        Assert.Contains($"up to {asked}", EditorSession.Message, StringComparison.Ordinal);
+        Assert.Equal("map", Screen.Name);
+    }
+
+    /// <summary>Answers every stage asked for, a second of game time later, with the same good level.</summary>
+    private sealed class EveryStage(TimeProvider time, string level) : DelegatingHandler
+    {
+        private int asked;
+
+        public int Asked => Volatile.Read(ref asked);
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            if (request.RequestUri?.AbsolutePath != ObjectManager.StagePath)
+                return await base.SendAsync(request, cancellationToken);
+            Interlocked.Increment(ref asked);
+            await Task.Delay(TimeSpan.FromSeconds(1), time, cancellationToken);
+            var reply = $$$"""{"result_packet":{"status":0},"map_list":{"map_data":{{{level}}}}}""";
+            return new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent(reply) };
+        }
+    }
+
     /// <summary>Holds every request until the gate opens.</summary>
     private sealed class Held(ManualResetEventSlim gate) : DelegatingHandler
     {
