@@ -144,12 +144,17 @@ public sealed class HeadlessHost : Host, IDisposable
         throw all;
     }
 
-    /// <summary>The time of day of the manual clock. Its timers fire as it passes them, so a time-out is in game time.</summary>
+    /// <summary>
+    /// The time of day of the manual clock. Its timers fire as it passes them, so a time-out is in game time. They keep
+    /// to the time that has gone by, which only grows: a clock set back, as a player may set a phone's, puts no timer off.
+    /// </summary>
     private sealed class ManualTime : TimeProvider
     {
         private readonly List<ManualTimer> timers = [];
 
         private DateTimeOffset now = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+        private TimeSpan gone;
 
         public DateTimeOffset Now
         {
@@ -162,7 +167,12 @@ public sealed class HeadlessHost : Host, IDisposable
             set
             {
                 lock (timers)
+                {
+                    if (value > now)
+                        gone += value - now;
                     now = value;
+                }
+
                 FireDue();
             }
         }
@@ -187,7 +197,7 @@ public sealed class HeadlessHost : Host, IDisposable
                     due = null;
                     foreach (var timer in timers)
                     {
-                        if (timer.Due <= now)
+                        if (timer.Due <= gone)
                         {
                             due = timer;
                             break;
@@ -196,8 +206,8 @@ public sealed class HeadlessHost : Host, IDisposable
 
                     if (due == null)
                         return;
-                    due.Due = due.Period > TimeSpan.Zero ? now + due.Period : DateTimeOffset.MaxValue;
-                    if (due.Due == DateTimeOffset.MaxValue)
+                    due.Due = due.Period > TimeSpan.Zero ? gone + due.Period : TimeSpan.MaxValue;
+                    if (due.Due == TimeSpan.MaxValue)
                         timers.Remove(due);
                 }
 
@@ -207,7 +217,8 @@ public sealed class HeadlessHost : Host, IDisposable
 
         private sealed class ManualTimer(ManualTime clock, TimerCallback callback, object? state) : ITimer
         {
-            public DateTimeOffset Due { get; set; } = DateTimeOffset.MaxValue;
+            /// <summary>When it fires, in the time gone by on the clock.</summary>
+            public TimeSpan Due { get; set; } = TimeSpan.MaxValue;
 
             public TimeSpan Period { get; private set; }
 
@@ -221,7 +232,7 @@ public sealed class HeadlessHost : Host, IDisposable
                     Period = period == Timeout.InfiniteTimeSpan ? TimeSpan.Zero : period;
                     if (dueTime == Timeout.InfiniteTimeSpan)
                         return true;
-                    Due = clock.Now + dueTime;
+                    Due = clock.gone + dueTime;
                     clock.timers.Add(this);
                 }
 

@@ -38,4 +38,19 @@ public class ManualClockTests
         host.Run(2);
         Assert.Equal(2, repeats);
     }
+
+    [Fact]
+    public void AClockSetBackPutsNoTimeOutOff()
+    {
+        using var host = new HeadlessHost();
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(10), host.Time);
+
+        host.Run(5);
+        host.SetTimeOfDay(host.Time.GetUtcNow() - TimeSpan.FromHours(11));
+        host.Run(4.9f);
+        Assert.False(deadline.IsCancellationRequested);
+
+        host.Run(0.2f);
+        Assert.True(deadline.IsCancellationRequested);
+    }
 }

@@ -33,6 +33,9 @@ public sealed class EditorBusyTests : IDisposable
         editor.Type(popup.m_inputField, "never");
         editor.Click(EditorPopups.SaveMapConfirm);
         Assert.True(IsBusy);
+
+        // A tester who sets the clock back meanwhile waits no longer for it.
+        Host.SetTimeOfDay(Host.Time.GetUtcNow() - TimeSpan.FromHours(11));
         Host.Run(12);
         Assert.False(IsBusy, "the save");
     }
