@@ -99,13 +99,14 @@ public sealed partial class ObjectManager
         if (level < 1)
             return;
         Indicator.Instance?.Show();
+        var isFromList = m_canvasEditorScroll is { IsOn: true };
         VTWWW.Instance.POST(Define.LogServer + StagePath, StageBody(level), StageField, reply =>
         {
             var isWritten = DownloadedStage(level, reply) is { } stage && DataFile.TryWriteText(StageFile(level), stage);
 
             // The busy overlay stops every touch but the back key, so leaving the stage list is how a tester stops a
             // download that would otherwise hold the game under the overlay, wherever the tester went, to the last stage.
-            if (isWritten && level < m_releaseMapCount && m_canvasEditorScroll is { IsOn: true })
+            if (isWritten && level < m_releaseMapCount && (!isFromList || m_canvasEditorScroll is { IsOn: true }))
             {
                 LoadData(level + 1);
                 return;
