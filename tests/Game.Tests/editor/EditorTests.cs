@@ -368,13 +368,7 @@ public sealed class EditorTests : IDisposable
     [Fact]
     public void TheBackKeyDuringATestPlayGoesBackToEditing()
     {
-        editor.OpenEditor();
-        editor.Choose(Crate, 1);
-        editor.Tap(0, 0);
-        editor.ChooseGoal(Crate);
-        var level = editor.LevelText();
-        editor.Click(EditorPanel.TestButton);
-        editor.Host.Run(1);
+        var level = TestACrateLevel();
         Assert.True(editor.Panel.m_isTesting);
 
         editor.Host.Press(Key.Back);
@@ -434,13 +428,7 @@ public sealed class EditorTests : IDisposable
     [Fact]
     public void DuringATestPlayTheLevelCannotBeEditedSoNoEditIsLostWithThePlay()
     {
-        editor.OpenEditor();
-        editor.Choose(Crate, 1);
-        editor.Tap(0, 0);
-        editor.ChooseGoal(Crate);
-        var level = editor.LevelText();
-        editor.Click(EditorPanel.TestButton);
-        editor.Host.Run(1);
+        var level = TestACrateLevel();
         var piece = editor.PieceAt(4, 4);
         Assert.NotNull(piece);
 
@@ -558,6 +546,19 @@ public sealed class EditorTests : IDisposable
 
     private List<(int, int)> IcePopCells() =>
         [.. editor.Board.Cells.Where(cell => editor.Board.TileAt(cell).m_baseObstacle.m_isInit).Select(cell => ((int)cell.X, (int)cell.Y))];
+
+    /// <summary>Paints a crate with its goal and starts the test play; the level as it was painted.</summary>
+    private string TestACrateLevel()
+    {
+        editor.OpenEditor();
+        editor.Choose(Crate, 1);
+        editor.Tap(0, 0);
+        editor.ChooseGoal(Crate);
+        var level = editor.LevelText();
+        editor.Click(EditorPanel.TestButton);
+        editor.Host.Run(1);
+        return level;
+    }
 
     private static string Saved() => File.ReadAllText(Path.Combine(World.Host.DataFolder, "preferences.json"));
 

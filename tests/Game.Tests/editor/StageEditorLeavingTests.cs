@@ -5,23 +5,15 @@ namespace MerryPlumPop.Tests;
 /// <summary>Leaving the stage editor's screens: nothing of a test play or of the grid follows the tester out.</summary>
 public sealed class StageEditorLeavingTests : IDisposable
 {
-    private readonly string folder = EditorSession.TesterFolder("leaving-");
-    private readonly GameSession game;
+    private readonly EditorSession tester = new();
 
-    public StageEditorLeavingTests()
-    {
-        game = new GameSession(dataFolder: folder);
-        Host.Step(5);
-        EditorHands.OpenStageList(Host);
-    }
+    public StageEditorLeavingTests() => EditorHands.OpenStageList(Host);
 
-    private HeadlessHost Host => game.Host;
+    private GameSession Session => tester.Game;
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(folder, true);
-    }
+    private HeadlessHost Host => tester.Host;
+
+    public void Dispose() => tester.Dispose();
 
     [Fact]
     public void AStageThatComesAfterTheTesterWentBackToTheMapOpensNoEditor()
@@ -31,7 +23,7 @@ public sealed class StageEditorLeavingTests : IDisposable
         var cell = World.Root.GetAll<LevelCell>().First(cell => cell.m_btnIndex == 1 && cell.Owner.IsShown);
         Host.Click(cell.m_btnLevel!.Owner);
         Host.Press(Key.Back);
-        EditorHands.Await(Host, () => game.Scene.m_canvasMap is { IsOn: true } && game.Scene.m_canvaSwitch is { IsOn: false }, "The grid did not go back to the map.");
+        EditorHands.Await(Host, () => Session.Scene.m_canvasMap is { IsOn: true } && Session.Scene.m_canvaSwitch is { IsOn: false }, "The grid did not go back to the map.");
 
         gate.Set();
         EditorHands.Await(Host, () => Indicator.Instance is { IsActive: false }, "The stage never came.");
@@ -43,14 +35,14 @@ public sealed class StageEditorLeavingTests : IDisposable
     public void LeavingATestPlayTakesItsNoticesAndTheTimerCountAlong()
     {
         EditorHands.OpenStage(Host, 1);
-        var popups = game.Popups;
+        var popups = Session.Popups;
         popups.m_popupBonusTime.SwitchOn(true);
         popups.m_popupInputTimer.SwitchOn(true);
         EditorHands.Panel.m_popupComplete!.SwitchOn(true);
         Host.Step();
 
-        game.Scene.BackToStageEditor();
-        EditorHands.Await(Host, () => game.Scene.m_canvaSwitch is { IsOn: false }, "The editor did not go back to the grid.");
+        Session.Scene.BackToStageEditor();
+        EditorHands.Await(Host, () => Session.Scene.m_canvaSwitch is { IsOn: false }, "The editor did not go back to the grid.");
         Assert.Equal("stage grid", Screen.Name);
         Assert.Equal((false, false, false), (popups.m_popupBonusTime.IsOn, popups.m_popupInputTimer.IsOn, EditorHands.Panel.m_popupComplete!.IsOn));
     }
@@ -63,7 +55,7 @@ public sealed class StageEditorLeavingTests : IDisposable
         Host.Click(EditorHands.Named(StageListScreen.DownloadButton));
         EditorHands.Await(Host, () => stages.Asked >= 2, "The download asked for no second stage.");
         Host.Press(Key.Back);
-        EditorHands.Await(Host, () => game.Scene.m_canvasMap is { IsOn: true } && game.Scene.m_canvaSwitch is { IsOn: false }, "The grid did not go back to the map.");
+        EditorHands.Await(Host, () => Session.Scene.m_canvasMap is { IsOn: true } && Session.Scene.m_canvaSwitch is { IsOn: false }, "The grid did not go back to the map.");
 
         // The stage asked for as the tester left is the last: the overlay goes with its answer, and the tester hears how far it got.
         var asked = stages.Asked;

@@ -8,22 +8,13 @@ namespace MerryPlumPop.Tests;
 /// </summary>
 public sealed class StageEditorRoundsTests : IDisposable
 {
-    private readonly string folder = EditorSession.TesterFolder("rounds-");
-    private readonly GameSession game;
+    private readonly EditorSession tester = new();
 
-    public StageEditorRoundsTests()
-    {
-        game = new GameSession(dataFolder: folder);
-        Host.Step(5);
-    }
+    private GameSession Session => tester.Game;
 
-    private HeadlessHost Host => game.Host;
+    private HeadlessHost Host => tester.Host;
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(folder, true);
-    }
+    public void Dispose() => tester.Dispose();
 
     [Fact]
     public void RoundsThroughTheGridAndEveryPageOfTheEditorKeepWhatTheMapHoldsLevel()
@@ -42,13 +33,13 @@ public sealed class StageEditorRoundsTests : IDisposable
 
             EditorHands.ShowTab(Host, 0);
             Host.Click(EditorHands.Named("back"));
-            EditorHands.Await(Host, () => game.Scene.m_canvasEditorScroll!.IsOn && game.Scene.m_canvaSwitch is { IsOn: false }, "The stage grid did not come back.");
+            EditorHands.Await(Host, () => Session.Scene.m_canvasEditorScroll!.IsOn && Session.Scene.m_canvaSwitch is { IsOn: false }, "The stage grid did not come back.");
             Host.Step();
             Host.Click(EditorHands.Named(StageListScreen.BackButton));
-            EditorHands.Await(Host, () => game.Scene.m_canvasMap!.IsOn && game.Scene.m_canvaSwitch is { IsOn: false }, "The map did not come back.");
+            EditorHands.Await(Host, () => Session.Scene.m_canvasMap!.IsOn && Session.Scene.m_canvaSwitch is { IsOn: false }, "The map did not come back.");
             Host.Run(1);
             Assert.Equal("map", Screen.Name);
-            rounds.Add((Count(game.Scene.m_canvasEditorScroll!), Count(game.Scene.m_canvasEditor!.Find("Footer")!)));
+            rounds.Add((Count(Session.Scene.m_canvasEditorScroll!), Count(Session.Scene.m_canvasEditor!.Find("Footer")!)));
         }
 
         // Built on the first round, with rows in the grid and buttons in the palettes. The goals page holds what the
